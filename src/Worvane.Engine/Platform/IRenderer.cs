@@ -1,0 +1,39 @@
+using System.Numerics;
+using Worvane.Engine.Maths;
+
+namespace Worvane.Engine.Platform;
+
+/// <summary>
+/// Draw calls in window pixels (y downwards) after the engine resolved layout. The engine lays
+/// text out itself, glyph by glyph, from the font file's own metrics, so that headless and
+/// windowed runs agree; a backend only places glyphs where it is told.
+/// </summary>
+public interface IRenderer
+{
+    FontHandle LoadFont(string ttfPath);
+    PictureHandle LoadPicture(string pngPath);
+
+    void BeginFrame(Colour clearColour);
+    void EndFrame();
+
+    /// <summary>Multiply a 2D transform onto the current one until the matching pop.</summary>
+    void PushTransform(in Matrix3x2 transform);
+    void PopTransform();
+
+    /// <summary>Restrict drawing to a rectangle (intersected with the current one) until the pop.</summary>
+    void PushClip(in ScreenRect rect);
+    void PopClip();
+
+    void FillRect(in ScreenRect rect, float cornerRadius, Colour colour);
+    void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint);
+
+    /// <summary>Draw one glyph with its origin (left end of the baseline) at <paramref name="baselineOrigin"/>.</summary>
+    void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour);
+
+    /// <summary>Save what the last finished frame showed as a PNG file.</summary>
+    void SaveScreenshot(string pngPath);
+}
+
+public readonly record struct FontHandle(int Id);
+
+public readonly record struct PictureHandle(int Id, int Width, int Height);
