@@ -99,8 +99,9 @@ public static class CatalogueReader
                 return new PuzzleReadResult(null, problems.Lines);
             }
 
-            var puzzle = PuzzleParser.Parse(element, "the puzzle", problems);
-            return new PuzzleReadResult(puzzle is not null && Validated(puzzle, "the puzzle", problems) ? puzzle : null, problems.Lines);
+            var puzzle = PuzzleParser.Parse(element, "without identifier", problems);
+            var usable = puzzle is not null && Validated(puzzle, PuzzleParser.Label(puzzle, "without identifier"), problems);
+            return new PuzzleReadResult(usable ? puzzle : null, problems.Lines);
         }
         catch (Exception error) when (IsBadInput(error))
         {
