@@ -43,7 +43,7 @@ public static class CatalogueReader
 
         try
         {
-            using var document = JsonDocument.Parse(bytes, sDocumentOptions);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), sDocumentOptions);
             var root = document.RootElement;
             if (!CheckHeader(root, CatalogueFormat.kCatalogueFormatName, problems))
             {
@@ -86,7 +86,7 @@ public static class CatalogueReader
 
         try
         {
-            using var document = JsonDocument.Parse(bytes, sDocumentOptions);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), sDocumentOptions);
             var root = document.RootElement;
             if (!CheckHeader(root, CatalogueFormat.kPuzzleFormatName, problems))
             {
@@ -267,6 +267,10 @@ public static class CatalogueReader
             return null;
         }
     }
+
+    // A file saved by a text editor may start with one; the JSON parser would refuse it.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
     private static bool IsBadInput(Exception error) =>
         error is JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException;
