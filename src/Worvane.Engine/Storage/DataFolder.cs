@@ -9,22 +9,24 @@ public static class DataFolder
     /// <summary>
     /// $WORVANE_DATA_DIR if set, else $XDG_DATA_HOME/worvane, else ~/.local/share/worvane.
     /// </summary>
-    public static string Resolve()
+    public static string Resolve() =>
+        Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Resolve(Func<string, string?> environment, string home)
     {
-        var overridden = Environment.GetEnvironmentVariable(kOverrideVariable);
+        var overridden = environment(kOverrideVariable);
         if (!string.IsNullOrWhiteSpace(overridden))
         {
             return Path.GetFullPath(overridden);
         }
 
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, kAppFolderName);
         }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", kAppFolderName);
     }
 

@@ -32,7 +32,7 @@ public sealed class EncryptedPreferenceStore
         (mKey, mEntries) = Load();
     }
 
-    /// <summary>Opens the store in the user's data folder (see <see cref="DataFolder.Resolve"/>).</summary>
+    /// <summary>Opens the store in the user's data folder (see <see cref="DataFolder.Resolve()"/>).</summary>
     public static EncryptedPreferenceStore OpenDefault(Action<string>? warn = null) => new(DataFolder.Resolve(), warn);
 
     public string Folder { get; }
