@@ -54,6 +54,11 @@ public sealed class PuzzleState
         return false;
     }
 
+    /// <summary>True when the arrays are absent or sized for this puzzle.</summary>
+    public bool FitsPuzzle(int puzzleSize, int wordCount) =>
+        (WordsFoundStates == null || WordsFoundStates.Length == 0 || WordsFoundStates.Length == wordCount)
+        && (CharUsageLeftStates == null || CharUsageLeftStates.Length == 0 || CharUsageLeftStates.Length == puzzleSize * puzzleSize);
+
     public void Reset()
     {
         Score = 0;
