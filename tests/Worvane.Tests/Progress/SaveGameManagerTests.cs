@@ -5,6 +5,8 @@ using Worvane.Tests.Puzzles;
 
 namespace Worvane.Tests.Progress;
 
+// Logs through the process-wide ODebug (and may switch it off): never beside its own tests.
+[Collection("ODebugTests")]
 public sealed class SaveGameManagerTests : IDisposable
 {
     private readonly TempDataFolder mFolder = new();

@@ -4,6 +4,8 @@ using Worvane.Tests.Progress;
 
 namespace Worvane.Tests.Puzzles;
 
+// Logs through the process-wide ODebug (and may switch it off): never beside its own tests.
+[Collection("ODebugTests")]
 public sealed class PuzzleCatalogueTests : IDisposable
 {
     private readonly TempDataFolder mFolder = new();

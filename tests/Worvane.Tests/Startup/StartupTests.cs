@@ -11,6 +11,8 @@ using Worvane.Scoring;
 
 namespace Worvane.Tests.Startup;
 
+// Logs through the process-wide ODebug (and may switch it off): never beside its own tests.
+[Collection("ODebugTests")]
 public class StartupTests
 {
     [Theory]
