@@ -11,6 +11,8 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         Engine.Random.InitState(Engine.LocalTime.LocalNow.Millisecond);
+        ListExtensions.RandomSource = new EngineRandomSource(Engine.Random);
+        ODebug.Sink = new EngineLogSink(Engine.Log);
         ODebug.IsEnabled = false;
         Engine.TargetFrameRate = kTargetFrameRate;
     }

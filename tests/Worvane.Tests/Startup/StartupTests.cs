@@ -103,6 +103,8 @@ public class StartupTests
     public void The_controller_seeds_from_the_millisecond_silences_the_log_and_asks_for_60_fps(int millisecond)
     {
         var prior = ODebug.IsEnabled;
+        var priorSink = ODebug.Sink;
+        var priorRandom = ListExtensions.RandomSource;
         try
         {
             var host = new HeadlessHost(localNow: new DateTime(2024, 3, 5, 10, 20, 30, millisecond, DateTimeKind.Local), seed: 77);
@@ -112,10 +114,18 @@ public class StartupTests
             Assert.Equal(expected.NextUInt(), host.Engine.Random.NextUInt());
             Assert.False(ODebug.IsEnabled);
             Assert.Equal(60, host.Engine.TargetFrameRate);
+
+            // Shuffles and random picks share that generator, and the debug log reaches the engine's log.
+            Assert.Equal(expected.Range(0, 1000), ListExtensions.RandomSource.Next(1000));
+            ODebug.IsEnabled = true;
+            ODebug.LogWarning("wired");
+            Assert.Contains(host.Log.Entries, e => e.Message == "wired");
         }
         finally
         {
             ODebug.IsEnabled = prior;
+            ODebug.Sink = priorSink;
+            ListExtensions.RandomSource = priorRandom;
         }
     }
 
