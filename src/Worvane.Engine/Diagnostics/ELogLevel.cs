@@ -1,0 +1,8 @@
+namespace Worvane.Engine.Diagnostics;
+
+public enum ELogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

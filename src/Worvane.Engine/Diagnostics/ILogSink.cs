@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(ELogLevel level, string message);
+}

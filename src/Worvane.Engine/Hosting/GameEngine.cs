@@ -1,0 +1,137 @@
+using Worvane.Engine.Diagnostics;
+using Worvane.Engine.Input;
+using Worvane.Engine.Maths;
+using Worvane.Engine.Platform;
+using Worvane.Engine.Rendering;
+using Worvane.Engine.Scenes;
+using Worvane.Engine.Timing;
+
+namespace Worvane.Engine.Hosting;
+
+/// <summary>
+/// The services one running game shares: clock, random generator, log, keys, pointer, scenes,
+/// assets and the local time. A host makes one and runs its frames through a <see cref="GameLoop"/>.
+/// </summary>
+public sealed class GameEngine
+{
+    [ThreadStatic]
+    private static GameEngine? sCurrent;
+
+    public GameEngine(IRenderer renderer, IClock localTime)
+    {
+        Renderer = renderer;
+        LocalTime = localTime;
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Pointer = new PointerRouter(this);
+        Assets = new AssetCache(renderer, Log);
+        sCurrent = this;
+    }
+
+    /// <summary>
+    /// The engine last made or run on this thread: the way in for static helpers such as
+    /// singleton lookups. Each host makes it current when it is made and at every frame.
+    /// </summary>
+    public static GameEngine? Current => sCurrent;
+
+    public FrameClock Clock { get; } = new();
+
+    public GameRandom Random { get; } = new();
+
+    public EngineLog Log { get; } = new();
+
+    public Keyboard Keyboard { get; } = new();
+
+    public PointerRouter Pointer { get; }
+
+    public SceneManager Scenes { get; }
+
+    public SceneRegistry Registry => Scenes.Registry;
+
+    public AssetCache Assets { get; }
+
+    public IRenderer Renderer { get; }
+
+    public IClock LocalTime { get; set; }
+
+    /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; internal set; }
+
+    /// <summary>Frames per second asked for; the host passes it to the platform.</summary>
+    public int TargetFrameRate { get; set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>
+    /// When false (the windowed default) an exception thrown by a component is logged and the
+    /// game carries on; when true it propagates, so tests see it.
+    /// </summary>
+    public bool RethrowExceptions { get; set; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Ask the host to stop after this frame; quit handlers run first.</summary>
+    public void Quit() => IsQuitRequested = true;
+
+    internal void MakeCurrent() => sCurrent = this;
+
+    internal void Call(Component c, ELifecycleCall which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case ELifecycleCall.Awake:
+                    c.Awake();
+                    break;
+                case ELifecycleCall.OnEnable:
+                    c.OnEnable();
+                    break;
+                case ELifecycleCall.Start:
+                    c.Start();
+                    break;
+                case ELifecycleCall.Update:
+                    c.Update();
+                    break;
+                case ELifecycleCall.OnDisable:
+                    c.OnDisable();
+                    break;
+                case ELifecycleCall.OnDestroy:
+                    c.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            Log.Error($"{which} of {c} threw {e}");
+        }
+    }
+
+    internal void CallMethod(Component c, Action<Component> call, string name)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            Log.Error($"Delayed call {name} of {c} threw {e}");
+        }
+    }
+
+    /// <summary>Run a handler that game code supplied (pointer events, clicks), under the same exception policy.</summary>
+    internal void Guard<TArg>(Action<TArg> action, TArg arg, string what)
+    {
+        try
+        {
+            action(arg);
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            Log.Error($"{what} threw {e}");
+        }
+    }
+}

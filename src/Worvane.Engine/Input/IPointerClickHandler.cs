@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Input;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Input;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

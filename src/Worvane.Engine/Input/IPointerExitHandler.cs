@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Input;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Worvane.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

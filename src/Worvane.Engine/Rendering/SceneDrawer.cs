@@ -1,0 +1,180 @@
+using System.Numerics;
+using Worvane.Engine.Maths;
+using Worvane.Engine.Platform;
+using Worvane.Engine.Scenes;
+using Worvane.Engine.UI;
+
+namespace Worvane.Engine.Rendering;
+
+/// <summary>
+/// Walks the active tree in order and turns graphics into renderer calls. Axis-aligned elements
+/// are mapped straight to pixels; rotated or mirrored ones are drawn in their own units under a
+/// pushed transform. Masks push a clip for their children.
+/// </summary>
+internal sealed class SceneDrawer
+{
+    private const int kShadowLayers = 3;
+
+    private IRenderer mRenderer = null!;
+    private ITextDrawObserver? mObserver;
+
+    public void Draw(Scene scene, IRenderer renderer)
+    {
+        mRenderer = renderer;
+        mObserver = renderer as ITextDrawObserver;
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+    }
+
+    private void Visit(SceneObject obj)
+    {
+        if (!obj.mActiveInHierarchy)
+        {
+            return;
+        }
+        var layout = obj.Layout;
+        var clipped = false;
+        if (layout is not null && layout.ResolvedCanvas is not null)
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is Graphic graphic && c.mIsRunning)
+                {
+                    graphic.Draw(this, layout);
+                }
+                else if (c is RectMask && c.mIsRunning && !clipped)
+                {
+                    clipped = true;
+                    mRenderer.PushClip(layout.PixelBounds);
+                }
+            }
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
+        }
+        if (clipped)
+        {
+            mRenderer.PopClip();
+        }
+    }
+
+    public void DrawImage(Image image, RectLayout layout)
+    {
+        var colour = image.DrawColour;
+        if (colour.A <= 0f && !image.HasShadow)
+        {
+            return;
+        }
+        var space = new DrawSpace(layout);
+        var r = layout.ResolvedRect;
+        if (space.Transformed)
+        {
+            mRenderer.PushTransform(space.Transform);
+        }
+        if (image.HasShadow && image.ShadowColour.A > 0f && colour.A > 0f)
+        {
+            var shadow = image.ShadowColour.WithAlpha(image.ShadowColour.A * colour.A / kShadowLayers);
+            for (var k = kShadowLayers; k >= 1; k--)
+            {
+                var grow = image.ShadowSoftness * k / kShadowLayers;
+                var x = image.ShadowOffset.X - grow;
+                var y = -image.ShadowOffset.Y - grow;
+                mRenderer.FillRect(space.Map(x, y, r.Width + grow * 2f, r.Height + grow * 2f),
+                    space.MapLength(image.CornerRadius + grow), shadow);
+            }
+        }
+        if (colour.A > 0f)
+        {
+            var rect = space.Map(0f, 0f, r.Width, r.Height);
+            if (image.Picture is { } picture)
+            {
+                mRenderer.DrawPicture(picture, rect, colour);
+            }
+            else
+            {
+                mRenderer.FillRect(rect, space.MapLength(image.CornerRadius), colour);
+            }
+        }
+        if (space.Transformed)
+        {
+            mRenderer.PopTransform();
+        }
+    }
+
+    public void DrawText(UI.Text text, RectLayout layout)
+    {
+        var font = text.Font;
+        var colour = text.DrawColour;
+        if (font is null || colour.A <= 0f || text.Content.Length == 0)
+        {
+            return;
+        }
+        var r = layout.ResolvedRect;
+        var glyphs = text.GetLayout(r.Width, r.Height).Glyphs;
+        var space = new DrawSpace(layout);
+        if (space.Transformed)
+        {
+            mRenderer.PushTransform(space.Transform);
+        }
+        var pixelSize = space.MapLength(text.FontSize);
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            mRenderer.DrawGlyph(font.Handle, g.Codepoint, space.MapPoint(g.Origin), pixelSize, colour);
+        }
+        if (space.Transformed)
+        {
+            mRenderer.PopTransform();
+        }
+        mObserver?.OnTextDrawn(text, text.Content, layout.PixelBounds);
+    }
+
+    /// <summary>Maps an element's own box (origin top-left, y down, layout units) to what the renderer wants.</summary>
+    private readonly struct DrawSpace
+    {
+        private readonly Vector2 mOrigin;
+        private readonly float mScaleX;
+        private readonly float mScaleY;
+
+        public DrawSpace(RectLayout layout)
+        {
+            var m = layout.ResolvedPixels;
+            var r = layout.ResolvedRect;
+            var topLeft = new Vector2(r.XMin, r.YMax);
+            if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f)
+            {
+                Transformed = false;
+                mOrigin = Vector2.Transform(topLeft, m);
+                mScaleX = m.M11;
+                mScaleY = -m.M22;
+                Transform = Matrix3x2.Identity;
+            }
+            else
+            {
+                Transformed = true;
+                mOrigin = Vector2.Zero;
+                mScaleX = 1f;
+                mScaleY = 1f;
+                Transform = new Matrix3x2(1f, 0f, 0f, -1f, topLeft.X, topLeft.Y) * m;
+            }
+        }
+
+        public bool Transformed { get; }
+
+        public Matrix3x2 Transform { get; }
+
+        public ScreenRect Map(float x, float y, float width, float height) =>
+            new(mOrigin.X + x * mScaleX, mOrigin.Y + y * mScaleY, width * mScaleX, height * mScaleY);
+
+        public Vector2 MapPoint(Vector2 p) => new(mOrigin.X + p.X * mScaleX, mOrigin.Y + p.Y * mScaleY);
+
+        public float MapLength(float length) => length * mScaleY;
+    }
+}

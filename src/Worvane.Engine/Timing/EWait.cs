@@ -1,0 +1,10 @@
+namespace Worvane.Engine.Timing;
+
+internal enum EWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Condition,
+    Routine,
+}
