@@ -1,0 +1,233 @@
+namespace Worvane.Engine.Storage;
+
+/// <summary>
+/// Text values under text keys, kept in memory and written only by <see cref="Flush"/>
+/// to one AES-GCM file in the data folder, under a random per-install key held in a
+/// separate owner-only file. A flush replaces the file atomically (temp file, fsync,
+/// rename, folder fsync), so a crash leaves the old or the new file, never a torn one.
+/// A file that cannot be read is renamed aside and kept, never overwritten; the store
+/// then starts empty and says so once through the warning sink.
+/// </summary>
+public sealed class EncryptedPreferenceStore
+{
+    public const string kDataFileName = "preferences.dat";
+    public const string kKeyFileName = "preferences.key";
+    public const string kSetAsideMarker = ".unreadable-";
+
+    private readonly Dictionary<string, string> mEntries;
+    private readonly List<string> mSetAsideFiles = new();
+    private readonly Action<string> mWarn;
+    private readonly byte[] mKey;
+    private bool mDirty;
+    private bool mWriteBlocked;
+
+    public EncryptedPreferenceStore(string folder, Action<string>? warn = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        DataPath = Path.Combine(Folder, kDataFileName);
+        KeyPath = Path.Combine(Folder, kKeyFileName);
+        mWarn = warn ?? (_ => { });
+        DataFolder.EnsureExists(Folder);
+        RemoveLeftoverTempFiles();
+        (mKey, mEntries) = Load();
+    }
+
+    /// <summary>Opens the store in the user's data folder (see <see cref="DataFolder.Resolve()"/>).</summary>
+    public static EncryptedPreferenceStore OpenDefault(Action<string>? warn = null) => new(DataFolder.Resolve(), warn);
+
+    public string Folder { get; }
+    public string DataPath { get; }
+    public string KeyPath { get; }
+
+    /// <summary>Files renamed aside while opening because they could not be trusted.</summary>
+    public IReadOnlyList<string> SetAsideFiles => mSetAsideFiles;
+
+    public int Count => mEntries.Count;
+    public bool HasUnsavedChanges => mDirty;
+    public IReadOnlyCollection<string> Keys => mEntries.Keys;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (mEntries.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        mEntries[key] = value;
+        mDirty = true;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return mEntries.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (mEntries.TryGetValue(key, out var found))
+        {
+            value = found;
+            return true;
+        }
+
+        value = string.Empty;
+        return false;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return mEntries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (mEntries.Remove(key))
+        {
+            mDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (mEntries.Count > 0)
+        {
+            mEntries.Clear();
+            mDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every entry out. Returns false, keeps the changes in memory and warns when
+    /// the file could not be written; true when storage holds what memory holds.
+    /// </summary>
+    public bool Flush()
+    {
+        if (!mDirty)
+        {
+            return true;
+        }
+
+        if (mWriteBlocked)
+        {
+            mWarn($"Preferences not saved: {DataPath} is left untouched, see the earlier warning.");
+            return false;
+        }
+
+        string? temp = null;
+        try
+        {
+            var sealedBytes = StoreFileFormat.Seal(mEntries, mKey);
+            temp = DurableFile.WriteTemp(Folder, kDataFileName, sealedBytes);
+            File.Move(temp, DataPath, overwrite: true);
+            temp = null;
+            DurableFile.SyncFolder(Folder);
+            mDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mWarn($"Preferences not saved to {DataPath}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            if (temp != null)
+            {
+                DurableFile.TryDelete(temp);
+            }
+        }
+    }
+
+    private (byte[] Key, Dictionary<string, string> Entries) Load()
+    {
+        var empty = new Dictionary<string, string>(StringComparer.Ordinal);
+        var key = StoreKeyFile.TryRead(KeyPath);
+        if (key == null)
+        {
+            if (File.Exists(KeyPath))
+            {
+                SetAside(KeyPath, "the key file is not a key of ours");
+            }
+
+            // Without its key the data cannot be read, but it is the player's: keep it.
+            if (File.Exists(DataPath))
+            {
+                SetAside(DataPath, "its key file is missing or unreadable");
+            }
+
+            try
+            {
+                return (StoreKeyFile.Create(KeyPath), empty);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Play on for this run, but write nothing that could not be read back.
+                mWriteBlocked = true;
+                mWarn($"Preferences: no key could be made at {KeyPath} ({e.Message}); nothing will be saved this run.");
+                return (System.Security.Cryptography.RandomNumberGenerator.GetBytes(StoreKeyFile.kKeySize), empty);
+            }
+        }
+
+        if (!File.Exists(DataPath))
+        {
+            return (key, empty);
+        }
+
+        try
+        {
+            var length = new FileInfo(DataPath).Length;
+            if (length > StoreFileFormat.kMaxFileBytes)
+            {
+                throw new InvalidDataException($"preference file is {length} bytes, over the limit");
+            }
+
+            return (key, StoreFileFormat.Open(File.ReadAllBytes(DataPath), key));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(DataPath, e.Message);
+            return (key, empty);
+        }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + kSetAsideMarker + stamp;
+        for (var n = 1; File.Exists(target); n++)
+        {
+            target = path + kSetAsideMarker + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, target, overwrite: false);
+            DurableFile.SyncFolder(Folder);
+            mSetAsideFiles.Add(target);
+            mWarn($"Preferences: {path} could not be used ({reason}); kept as {target}, starting empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mWriteBlocked = true;
+            mWarn($"Preferences: {path} could not be used ({reason}) nor set aside ({e.Message}); it will not be written over.");
+        }
+    }
+
+    private void RemoveLeftoverTempFiles()
+    {
+        // Only a flush that died before its rename leaves these; the real file is intact.
+        foreach (var name in new[] { kDataFileName, kKeyFileName })
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Folder, name + DurableFile.kTempMarker + "*"))
+            {
+                DurableFile.TryDelete(leftover);
+            }
+        }
+    }
+}

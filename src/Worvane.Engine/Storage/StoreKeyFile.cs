@@ -1,0 +1,60 @@
+using System.Security.Cryptography;
+
+namespace Worvane.Engine.Storage;
+
+/// <summary>The per-install key: "WVKY", a version byte and 32 random bytes, owner-only.</summary>
+internal static class StoreKeyFile
+{
+    public const int kKeySize = 32;
+    private const byte kVersion = 1;
+    private static ReadOnlySpan<byte> Magic => "WVKY"u8;
+    private static int FileSize => Magic.Length + 1 + kKeySize;
+
+    /// <summary>The key held in the file, or null when the file is missing or not a key of ours.</summary>
+    public static byte[]? TryRead(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length != FileSize)
+            {
+                return null;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        if (bytes.Length != FileSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic) || bytes[Magic.Length] != kVersion)
+        {
+            return null;
+        }
+
+        return bytes.AsSpan(Magic.Length + 1).ToArray();
+    }
+
+    /// <summary>Makes a fresh key and writes it durably; the path must not exist.</summary>
+    public static byte[] Create(string path)
+    {
+        var key = RandomNumberGenerator.GetBytes(kKeySize);
+        var bytes = new byte[FileSize];
+        Magic.CopyTo(bytes);
+        bytes[Magic.Length] = kVersion;
+        key.CopyTo(bytes, Magic.Length + 1);
+        var folder = Path.GetDirectoryName(path)!;
+        var temp = DurableFile.WriteTemp(folder, Path.GetFileName(path), bytes);
+        CryptographicOperations.ZeroMemory(bytes);
+        // No overwrite: a key must never replace another one behind the data's back.
+        File.Move(temp, path, overwrite: false);
+        DurableFile.SyncFolder(folder);
+        return key;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Text;
+using Worvane.Engine.Storage;
+
+namespace Worvane.Engine.Tests.Storage;
+
+public sealed class EncryptedPreferenceStoreTests : IDisposable
+{
+    private const string kPotdLikeKey = "PuzzleState 01234567-89ab-cdef-0123-456789abcdef-\uFFFD\uFFFD\uFFFD\uFFFD\uFFFD\uFFFD\uFFFD";
+
+    private readonly TempFolder mFolder = new();
+    private readonly List<string> mWarnings = new();
+
+    public void Dispose() => mFolder.Dispose();
+
+    private EncryptedPreferenceStore Open() => new(mFolder.Path, mWarnings.Add);
+
+    public static TheoryData<string, string> TextPairs => new()
+    {
+        { "State CurrentPuzzleGuid", "3f2a0c1e-0000-4000-8000-000000000001" },
+        { kPotdLikeKey, "<?xml version=\"1.0\"?><PuzzleState><Score>150</Score></PuzzleState>" },
+        { "empty value", "" },
+        { "", "empty key" },
+        { "Feature WotD Word", "çğıİöşü äß éèàâêîôûœ" },
+        { "lone surrogate \uD800", "value \uDC00 too" },
+        { "long", new string('x', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextPairs))]
+    public void Text_reads_back_unchanged_from_a_new_instance(string key, string value)
+    {
+        var first = Open();
+        first.SetString(key, value);
+        first.SetString("neighbour", "stays");
+        Assert.True(first.Flush());
+
+        var second = Open();
+        Assert.True(second.HasKey(key));
+        Assert.Equal(value, second.GetString(key, "default"));
+        Assert.Equal("stays", second.GetString("neighbour"));
+        Assert.Empty(mWarnings);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void Ints_read_back_unchanged_under_the_same_key(int value)
+    {
+        var first = new ExtendedPreferenceStore(Open());
+        first.SetInt("Option ChosenColourScheme", value);
+        first.Flush();
+
+        var second = new ExtendedPreferenceStore(Open());
+        Assert.Equal(value, second.GetInt("Option ChosenColourScheme", 12345));
+        Assert.True(second.Store.HasKey("Option ChosenColourScheme"));
+    }
+
+    [Fact]
+    public void Missing_or_non_numeric_values_give_the_default()
+    {
+        var store = new ExtendedPreferenceStore(Open());
+        store.SetString("text", "not a number");
+        Assert.Equal(-1, store.GetInt("missing", -1));
+        Assert.Equal(7, store.GetInt("text", 7));
+        Assert.Equal("fallback", store.GetString("missing", "fallback"));
+    }
+
+    [Fact]
+    public void Nothing_reaches_storage_before_a_flush()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        Assert.False(File.Exists(store.DataPath));
+        Assert.False(Open().HasKey("a"));
+
+        store.Flush();
+        store.DeleteKey("a");
+        Assert.True(Open().HasKey("a"));
+
+        store.Flush();
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Fact]
+    public void Neither_keys_nor_values_appear_in_the_file()
+    {
+        var store = Open();
+        store.SetString("State CurrentPuzzleGuid", "secret-puzzle-identifier");
+        store.Flush();
+
+        var bytes = File.ReadAllBytes(store.DataPath);
+        foreach (var text in new[] { "CurrentPuzzleGuid", "secret-puzzle-identifier" })
+        {
+            Assert.Equal(-1, bytes.AsSpan().IndexOf(Encoding.UTF8.GetBytes(text)));
+            Assert.Equal(-1, bytes.AsSpan().IndexOf(Encoding.Unicode.GetBytes(text)));
+        }
+    }
+
+    [Fact]
+    public void Each_flush_uses_a_new_nonce()
+    {
+        var store = Open();
+        store.SetString("k", "v");
+        store.Flush();
+        var first = File.ReadAllBytes(store.DataPath);
+        store.SetString("k", "w");
+        store.SetString("k", "v");
+        store.Flush();
+        var second = File.ReadAllBytes(store.DataPath);
+
+        Assert.Equal(first.Length, second.Length);
+        Assert.NotEqual(first, second);
+    }
+
+    [Theory]
+    [InlineData(4)]   // version byte, part of the authenticated header
+    [InlineData(5)]   // nonce
+    [InlineData(20)]  // tag
+    [InlineData(40)]  // ciphertext
+    [InlineData(-1)]  // last byte
+    public void A_changed_byte_is_not_trusted_and_the_file_is_kept_aside(int offset)
+    {
+        var store = Open();
+        store.SetString("progress", "precious");
+        store.Flush();
+        var bytes = File.ReadAllBytes(store.DataPath);
+        bytes[offset >= 0 ? offset : bytes.Length + offset] ^= 0x01;
+        File.WriteAllBytes(store.DataPath, bytes);
+
+        var reopened = Open();
+
+        Assert.Equal(0, reopened.Count);
+        var aside = Assert.Single(reopened.SetAsideFiles);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(reopened.DataPath));
+        Assert.Single(mWarnings);
+
+        reopened.SetString("progress", "new");
+        reopened.Flush();
+        Assert.Equal("new", Open().GetString("progress"));
+        Assert.True(File.Exists(aside));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(32)]
+    public void A_truncated_file_is_kept_aside(int length)
+    {
+        var store = Open();
+        store.SetString("progress", "precious");
+        store.Flush();
+        var bytes = File.ReadAllBytes(store.DataPath);
+        File.WriteAllBytes(store.DataPath, bytes.AsSpan(0, length).ToArray());
+
+        var reopened = Open();
+        Assert.Equal(0, reopened.Count);
+        Assert.Single(reopened.SetAsideFiles);
+    }
+
+    [Fact]
+    public void A_file_from_another_install_is_not_readable_here()
+    {
+        using var other = new TempFolder();
+        var foreign = new EncryptedPreferenceStore(other.Path);
+        foreign.SetString("k", "v");
+        foreign.Flush();
+        Open().Flush();
+        File.Copy(foreign.DataPath, mFolder.File(EncryptedPreferenceStore.kDataFileName), overwrite: true);
+
+        var store = Open();
+        Assert.False(store.HasKey("k"));
+        Assert.Single(store.SetAsideFiles);
+    }
+
+    [Theory]
+    [InlineData(false)] // key file gone
+    [InlineData(true)]  // key file damaged
+    public void Data_without_a_usable_key_is_kept_and_a_new_key_made(bool damageInsteadOfDelete)
+    {
+        var store = Open();
+        store.SetString("progress", "precious");
+        store.Flush();
+        var data = File.ReadAllBytes(store.DataPath);
+        var key = File.ReadAllBytes(store.KeyPath);
+        if (damageInsteadOfDelete)
+        {
+            File.WriteAllBytes(store.KeyPath, key.AsSpan(0, 10).ToArray());
+        }
+        else
+        {
+            File.Delete(store.KeyPath);
+        }
+
+        var reopened = Open();
+
+        Assert.Equal(0, reopened.Count);
+        Assert.Equal(damageInsteadOfDelete ? 2 : 1, reopened.SetAsideFiles.Count);
+        Assert.Contains(reopened.SetAsideFiles, path => File.ReadAllBytes(path).AsSpan().SequenceEqual(data));
+        Assert.True(File.Exists(reopened.KeyPath));
+        Assert.NotEqual(key, File.ReadAllBytes(reopened.KeyPath));
+    }
+
+    [Fact]
+    public void Key_and_data_files_are_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Path.Combine(mFolder.Path, "fresh");
+        var store = new EncryptedPreferenceStore(folder);
+        store.SetString("k", "v");
+        store.Flush();
+
+        const UnixFileMode kOwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(kOwnerReadWrite, File.GetUnixFileMode(store.KeyPath));
+        Assert.Equal(kOwnerReadWrite, File.GetUnixFileMode(store.DataPath));
+        Assert.Equal(kOwnerReadWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(37, new FileInfo(store.KeyPath).Length);
+    }
+
+    [Fact]
+    public void Leftovers_of_an_interrupted_flush_are_cleared_and_the_data_kept()
+    {
+        var store = Open();
+        store.SetString("k", "v");
+        store.Flush();
+        var leftover = store.DataPath + ".tmp-0123456789abcdef";
+        File.WriteAllBytes(leftover, new byte[] { 1, 2, 3 });
+
+        var reopened = Open();
+
+        Assert.Equal("v", reopened.GetString("k"));
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(reopened.SetAsideFiles);
+    }
+
+    [Fact]
+    public void Delete_all_empties_the_store_once_flushed()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.SetString("b", "2");
+        store.Flush();
+        store.DeleteAll();
+        Assert.True(store.HasUnsavedChanges);
+        store.Flush();
+
+        Assert.Equal(0, Open().Count);
+    }
+}
