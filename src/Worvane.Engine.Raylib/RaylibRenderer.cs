@@ -27,6 +27,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
 
+    /// <summary>Raised after each frame was handed to the screen.</summary>
+    public event Action? FrameShown;
+
     public FontHandle LoadFont(string ttfPath)
     {
         var key = Path.GetFullPath(ttfPath);
@@ -118,6 +121,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         mInFrame = false;
         EndDrawing();
+        FrameShown?.Invoke();
     }
 
     public void PushTransform(in Matrix3x2 transform)
