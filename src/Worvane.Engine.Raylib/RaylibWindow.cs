@@ -53,17 +53,25 @@ public sealed class RaylibWindow : IPlatformWindow, IDisposable
         MapButton(into, EPointerButton.Left, MouseButton.Left);
         MapButton(into, EPointerButton.Right, MouseButton.Right);
         MapButton(into, EPointerButton.Middle, MouseButton.Middle);
+        // raylib's pressed/released flags compare this poll with the last one, so a key tapped
+        // faster than a frame would vanish; its queue of presses keeps those taps.
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            var mapped = RaylibKeyMap.ToEngineKey((KeyboardKey)key);
+            if (mapped != EKey.None && !into.KeysPressed.Contains(mapped))
+            {
+                into.KeysPressed.Add(mapped);
+            }
+        }
+
         for (var i = 0; i < RaylibKeyMap.Count; i++)
         {
             var key = RaylibKeyMap.RaylibKeyAt(i);
-            if (IsKeyPressed(key))
+            var engineKey = RaylibKeyMap.EngineKeyAt(i);
+            var tappedAndGone = into.KeysPressed.Contains(engineKey) && !IsKeyDown(key);
+            if ((IsKeyReleased(key) || tappedAndGone) && !into.KeysReleased.Contains(engineKey))
             {
-                into.KeysPressed.Add(RaylibKeyMap.EngineKeyAt(i));
-            }
-
-            if (IsKeyReleased(key))
-            {
-                into.KeysReleased.Add(RaylibKeyMap.EngineKeyAt(i));
+                into.KeysReleased.Add(engineKey);
             }
         }
     }

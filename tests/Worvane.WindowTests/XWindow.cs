@@ -67,7 +67,12 @@ public sealed class XWindow
         ], mDisplay);
     }
 
-    public void Click() => ExternalTool.RunChecked(mXdotool, ["click", "1"], mDisplay);
+    /// <summary>
+    /// A click as a hand makes it, the button held for a tenth of a second. raylib samples buttons
+    /// once per frame, so a press and release inside one frame (as "xdotool click" sends them) is
+    /// never seen by any game on it; the hold models the input, it is not a wait for the game.
+    /// </summary>
+    public void Click() => ExternalTool.RunChecked(mXdotool, ["mousedown", "1", "sleep", "0.1", "mouseup", "1"], mDisplay);
 
     public void PressKey(string keysym)
     {
