@@ -121,17 +121,4 @@ public sealed class GameEngine
             Log.Error($"Delayed call {name} of {c} threw {e}");
         }
     }
-
-    /// <summary>Run a handler that game code supplied (pointer events, clicks), under the same exception policy.</summary>
-    internal void Guard<TArg>(Action<TArg> action, TArg arg, string what)
-    {
-        try
-        {
-            action(arg);
-        }
-        catch (Exception e) when (!RethrowExceptions)
-        {
-            Log.Error($"{what} threw {e}");
-        }
-    }
 }

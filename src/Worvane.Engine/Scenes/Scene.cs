@@ -64,7 +64,11 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>The first enabled component of class <typeparamref name="T"/> on an active object, depth first; null if none.</summary>
+    /// <summary>
+    /// The first enabled component of class <typeparamref name="T"/> on an active object, depth first; null if none.
+    /// While a scene goes live it already finds components that are created but not yet enabled,
+    /// so a component's Awake can reach managers of an earlier initialisation order.
+    /// </summary>
     public T? FindFirst<T>() where T : class
     {
         for (var i = 0; i < RootList.Count; i++)
@@ -109,7 +113,7 @@ public sealed class Scene
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && components[i].mIsRunning)
+            if (components[i] is T match && components[i].Enabled && !components[i].IsDestroyed)
             {
                 return match;
             }
@@ -135,7 +139,7 @@ public sealed class Scene
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && components[i].mIsRunning)
+            if (components[i] is T match && components[i].Enabled && !components[i].IsDestroyed)
             {
                 into.Add(match);
             }

@@ -169,6 +169,30 @@ public class LifecycleTests
         Assert.Same(wanted, host.Scene!.FindFirst<Middle>());
     }
 
+    [Order(-9999)]
+    private sealed class Settings : Component;
+
+    private sealed class NeedsSettings : Component
+    {
+        public Settings? Found;
+
+        protected internal override void Awake() => Found = Scene.FindFirst<Settings>();
+    }
+
+    [Fact]
+    public void Awake_can_find_a_component_of_an_earlier_order_before_anything_is_enabled()
+    {
+        var host = new HeadlessHost();
+        NeedsSettings needs = null!;
+        Settings settings = null!;
+        host.LoadScene("s", scene =>
+        {
+            needs = scene.AddRoot("user").Add(new NeedsSettings());
+            settings = scene.AddRoot("settings").Add(new Settings());
+        });
+        Assert.Same(settings, needs.Found);
+    }
+
     [Fact]
     public void Component_added_during_update_is_created_at_once_and_ticked_from_the_next_frame()
     {
