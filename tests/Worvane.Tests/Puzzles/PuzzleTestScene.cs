@@ -1,0 +1,68 @@
+using Worvane.Board;
+using Worvane.Content;
+using Worvane.Core;
+using Worvane.Engine.Hosting;
+using Worvane.Engine.Storage;
+using Worvane.Progress;
+using Worvane.Puzzles;
+using Worvane.Scoring;
+using Worvane.WordPanels;
+
+namespace Worvane.Tests.Puzzles;
+
+/// <summary>
+/// A puzzle scene on the headless host with the managers wired as the game wires them,
+/// over a preference store in the given folder. A new instance on the same folder is a
+/// restart of the game.
+/// </summary>
+public sealed class PuzzleTestScene
+{
+    public PuzzleTestScene(string dataFolder, PuzzleCatalogue catalogue, bool withGameController = false, DateTime? localNow = null)
+    {
+        Host = new HeadlessHost(localNow: localNow, seed: 1);
+        RawStore = new EncryptedPreferenceStore(dataFolder, StoreWarnings.Add);
+        Store = new ExtendedPreferenceStore(RawStore);
+        Host.LoadScene("Puzzle", scene =>
+        {
+            Settings = new GlobalSettings();
+            scene.AddRoot("Settings", Settings, new GamePreferences { Store = Store });
+            if (withGameController)
+            {
+                scene.AddRoot("GameController", new GameController());
+            }
+
+            Loader = new PuzzleLoader();
+            Panel = new WordPanel { PuzzleLoaderRef = Loader };
+            Loader.WordPanelRef = Panel;
+            scene.AddRoot("Board", Loader);
+            scene.AddRoot("WordPanel", Panel);
+            Time = new TimeManager();
+            Score = new ScoreManager();
+            scene.AddRoot("Scoring", Time, Score);
+            Manager = new PuzzleManager
+            {
+                PuzzleLoaderRef = Loader,
+                WordPanelRef = Panel,
+                PuzzleLists = new List<PuzzleList>(catalogue.PuzzleLists),
+            };
+            Saves = new SaveGameManager { PuzzleManagerRef = Manager };
+            scene.AddRoot("Managers", Saves, Manager);
+        });
+    }
+
+    public HeadlessHost Host { get; }
+    public EncryptedPreferenceStore RawStore { get; }
+    public ExtendedPreferenceStore Store { get; }
+    public List<string> StoreWarnings { get; } = new();
+    public GlobalSettings Settings { get; private set; } = null!;
+    public PuzzleLoader Loader { get; private set; } = null!;
+    public WordPanel Panel { get; private set; } = null!;
+    public TimeManager Time { get; private set; } = null!;
+    public ScoreManager Score { get; private set; } = null!;
+    public PuzzleManager Manager { get; private set; } = null!;
+    public SaveGameManager Saves { get; private set; } = null!;
+
+    /// <summary>What the store holds for a puzzle right now, as the game would read it back.</summary>
+    public PuzzleState? Stored(SerializableGuid puzzleGuid) =>
+        RawStore.TryGetString(SaveGameManager.KeyFor(puzzleGuid), out var xml) ? PuzzleStateXml.TryRead(xml, out _) : null;
+}
