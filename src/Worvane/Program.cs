@@ -1,6 +1,43 @@
+using Worvane.Engine.Raylib;
+using Worvane.Engine.Storage;
+using Worvane.Scenes;
+
 namespace Worvane;
 
+/// <summary>The launcher: the one place that picks the desktop backend.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main()
+    {
+        ScreenshotSchedule? schedule;
+        try
+        {
+            schedule = ScreenshotSchedule.FromEnvironment();
+        }
+        catch (ArgumentException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 2;
+        }
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            ScreenshotFolder = Path.Combine(DataFolder.Resolve(), "screenshots"),
+            ScheduledScreenshot = schedule,
+        });
+
+        var regular = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
+        var bold = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"));
+        if (regular == null || bold == null)
+        {
+            Console.Error.WriteLine($"The game's fonts are missing or unreadable under {assets}.");
+            return 1;
+        }
+
+        var fonts = new DemoSceneBuilder.Fonts(regular, bold);
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
+        host.Run(DemoSceneBuilder.kSceneName);
+        return 0;
+    }
 }

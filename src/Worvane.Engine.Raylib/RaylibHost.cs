@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Worvane.Engine.Hosting;
+using Worvane.Engine.Platform;
+
+namespace Worvane.Engine.Raylib;
+
+/// <summary>
+/// The game in a desktop window: the engine's host and game loop on a raylib window and
+/// renderer, plus what only a desktop has: F12 screenshots, scripted screenshots and the
+/// stdout signals that scripts wait for.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibWindow mWindow;
+    private readonly RaylibRenderer mRenderer;
+    private readonly ObservedWindow mObserved;
+    private readonly RaylibHostOptions mOptions;
+    private bool mReadyAnnounced;
+
+    public RaylibHost(RaylibHostOptions options)
+    {
+        mOptions = options;
+        mWindow = new RaylibWindow(options.Window);
+        mRenderer = new RaylibRenderer();
+        mObserved = new ObservedWindow(mWindow)
+        {
+            FrameBegun = OnFrameBegun,
+            SizeChanged = OnSizeChanged,
+        };
+        Host = new EngineHost(mObserved, mRenderer);
+        Host.Loop.ClearColour = options.ClearColour;
+        mRenderer.FrameShown += OnFrameShown;
+        mRenderer.ScreenshotSaved += OnScreenshotSaved;
+    }
+
+    public EngineHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    /// <summary>Load the first scene and run until the game quits or the window is closed.</summary>
+    public void Run(string firstScene) => Host.Run(firstScene);
+
+    public void Dispose()
+    {
+        mRenderer.FrameShown -= OnFrameShown;
+        mRenderer.ScreenshotSaved -= OnScreenshotSaved;
+        mRenderer.Dispose();
+        mWindow.Dispose();
+    }
+
+    private void OnFrameBegun(int frame, InputSnapshot input)
+    {
+        var schedule = mOptions.ScheduledScreenshot;
+        if (schedule != null && frame == schedule.AfterFrames)
+        {
+            mRenderer.SaveScreenshot(schedule.Path);
+        }
+
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == EKey.F12)
+            {
+                RequestF12Screenshot();
+            }
+        }
+    }
+
+    private void RequestF12Screenshot()
+    {
+        try
+        {
+            Directory.CreateDirectory(mOptions.ScreenshotFolder);
+            mRenderer.SaveScreenshot(ScreenshotNames.Next(mOptions.ScreenshotFolder, DateTime.Now));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            HostSignals.Emit($"{HostSignals.kScreenshotFailed} {mOptions.ScreenshotFolder}: {error.Message}");
+        }
+    }
+
+    private static void OnSizeChanged(Vector2 size)
+    {
+        HostSignals.Emit(string.Create(CultureInfo.InvariantCulture, $"{HostSignals.kSize} {size.X:0} {size.Y:0}"));
+    }
+
+    private void OnFrameShown()
+    {
+        if (!mReadyAnnounced)
+        {
+            mReadyAnnounced = true;
+            HostSignals.Emit(HostSignals.kReady);
+        }
+    }
+
+    private static void OnScreenshotSaved(string path, bool saved)
+    {
+        HostSignals.Emit(saved ? $"{HostSignals.kScreenshot} {path}" : $"{HostSignals.kScreenshotFailed} {path}");
+    }
+}

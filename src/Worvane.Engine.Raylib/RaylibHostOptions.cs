@@ -1,0 +1,14 @@
+namespace Worvane.Engine.Raylib;
+
+public sealed record RaylibHostOptions
+{
+    public RaylibWindowOptions Window { get; init; } = new();
+
+    /// <summary>Where F12 screenshots go (the data folder's screenshots/).</summary>
+    public required string ScreenshotFolder { get; init; }
+
+    /// <summary>A screenshot after a number of frames, as scripts ask through the environment.</summary>
+    public ScreenshotSchedule? ScheduledScreenshot { get; init; }
+
+    public Maths.Colour ClearColour { get; init; } = new(0.93f, 0.94f, 0.96f);
+}

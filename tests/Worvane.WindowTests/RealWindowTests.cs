@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Worvane.WindowTests;
+
+/// <summary>
+/// The built game in a real window on an X display, driven by real pointer and key events.
+/// Asserts coarse facts (it reacted, the picture is not blank, the size followed the window) and
+/// keeps the screenshots in TestResults/screenshots/ to look at.
+/// </summary>
+[Collection(RealWindowCollection.kName)]
+public sealed class RealWindowTests : IDisposable
+{
+    private static readonly TimeSpan sStartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan sReactionTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly VirtualDisplay mDisplay;
+    private readonly string mShots;
+
+    public RealWindowTests()
+    {
+        // Fail, never skip, when the tools are missing: CI installs them.
+        ExternalTool.Require("xdotool", "xdotool");
+        mDisplay = VirtualDisplay.Open();
+        mShots = GameBuild.ScreenshotFolder();
+    }
+
+    public void Dispose() => mDisplay.Dispose();
+
+    [Fact]
+    public void The_demo_button_answers_a_real_hover_and_click()
+    {
+        var startShot = Path.Combine(mShots, "demo-start.png");
+        File.Delete(startShot);
+        using var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string>
+        {
+            ["WORVANE_SCREENSHOT"] = startShot,
+            ["WORVANE_SCREENSHOT_FRAMES"] = "3",
+        });
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        game.WaitForLine("WORVANE SCREENSHOT " + startShot, sReactionTimeout);
+        var window = XWindow.Find(mDisplay.Name, "Worvane");
+        var (_, _, width, height) = window.Geometry();
+
+        var start = PngImage.Load(startShot);
+        Assert.Equal((width, height), (start.Width, start.Height));
+        AssertNotBlank(start, startShot);
+
+        var button = DemoLayoutProbe.ButtonCentre(width, height);
+        window.MovePointer(button.X, button.Y);
+        var hoverShot = TakeScreenshot(game, window);
+        var before = start.MeanColour((int)button.X, (int)button.Y, 3);
+        var hovered = PngImage.Load(hoverShot).MeanColour((int)button.X, (int)button.Y, 3);
+        Assert.True(Distance(before, hovered) > 6,
+            $"The button did not change colour under the pointer: {before} then {hovered} ({hoverShot}).");
+
+        window.Click();
+        var first = game.WaitForLine("WORVANE CLICK", sReactionTimeout);
+        window.Click();
+        var second = game.WaitForLine("WORVANE CLICK", sReactionTimeout);
+        Assert.Contains("1", first);
+        Assert.Contains("2", second);
+        TakeScreenshot(game, window, "demo-after-clicks.png");
+        CaptureRootWindow("demo-root.png");
+
+        window.PressKey("Escape");
+        Assert.True(game.WaitForExit(sReactionTimeout), "Escape did not quit the game.\n" + game.Transcript());
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    [Theory]
+    [InlineData(540, 960, "resize-portrait.png")]
+    [InlineData(1500, 700, "resize-wide.png")]
+    public void A_resized_window_is_drawn_at_its_new_size(int width, int height, string name)
+    {
+        using var game = GameProcess.Start(mDisplay.Name);
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        var window = XWindow.Find(mDisplay.Name, "Worvane");
+
+        window.Resize(width, height);
+        var size = game.WaitForLine($"WORVANE SIZE {width} {height}", sReactionTimeout);
+        Assert.NotNull(size);
+
+        var shot = PngImage.Load(TakeScreenshot(game, window, name));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        AssertNotBlank(shot, name);
+
+        // The layout follows the new shape: the button is where the scene's layout puts it.
+        var button = DemoLayoutProbe.ButtonCentre(width, height);
+        window.MovePointer(button.X, button.Y);
+        window.Click();
+        game.WaitForLine("WORVANE CLICK", sReactionTimeout);
+    }
+
+    private string TakeScreenshot(GameProcess game, XWindow window, string? name = null)
+    {
+        // F12 writes into the data folder; the path comes back on stdout.
+        window.PressKey("F12");
+        var line = game.WaitForLine("WORVANE SCREENSHOT ", sReactionTimeout);
+        Assert.DoesNotContain("FAILED", line);
+        var path = line["WORVANE SCREENSHOT ".Length..];
+        Assert.StartsWith(Path.Combine(game.DataFolder, "screenshots"), path);
+        var kept = Path.Combine(mShots, name ?? "demo-hover.png");
+        File.Copy(path, kept, overwrite: true);
+        return kept;
+    }
+
+    /// <summary>What the X server itself shows, as a second opinion beside the game's own PNG.</summary>
+    private void CaptureRootWindow(string name)
+    {
+        var import = ExternalTool.FindOnPath("import");
+        if (import == null)
+        {
+            return; // ImageMagick is optional: the game's own screenshots are the assertion.
+        }
+
+        var path = Path.Combine(mShots, name);
+        ExternalTool.RunChecked(import, ["-window", "root", path], mDisplay.Name);
+        Assert.True(new FileInfo(path).Length > 0);
+    }
+
+    private static void AssertNotBlank(PngImage image, string path)
+    {
+        // A scene with panels and anti-aliased text has hundreds of shades; a blank or
+        // cleared-only frame has one or two.
+        var colours = image.CountDistinctColours();
+        Assert.True(colours > 64, $"{path} looks blank: only {colours.ToString(CultureInfo.InvariantCulture)} colours.");
+    }
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
+}
+
+[CollectionDefinition(kName, DisableParallelization = true)]
+public sealed class RealWindowCollection
+{
+    public const string kName = "Real window";
+}

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+
+namespace Worvane.WindowTests;
+
+/// <summary>
+/// The X display the game runs on: the developer's own when DISPLAY is set, otherwise a private
+/// Xvfb started on a free display number and stopped again on dispose.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private const int kFirstDisplayNumber = 90;
+    private const int kLastDisplayNumber = 190;
+    private static readonly TimeSpan sStartTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly Process? mServer;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        mServer = server;
+    }
+
+    /// <summary>The DISPLAY value, e.g. ":93".</summary>
+    public string Name { get; }
+
+    public bool IsOwn => mServer != null;
+
+    public static VirtualDisplay Open()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(existing))
+        {
+            return new VirtualDisplay(existing, null);
+        }
+
+        var xvfb = ExternalTool.Require("Xvfb", "xvfb");
+        for (var number = kFirstDisplayNumber; number <= kLastDisplayNumber; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                continue;
+            }
+
+            var server = StartServer(xvfb, number);
+            if (WaitForSocket(server, number))
+            {
+                return new VirtualDisplay($":{number}", server);
+            }
+
+            // Lost a race for this number to another server, or Xvfb failed: try the next one.
+            Stop(server);
+        }
+
+        throw new InvalidOperationException("No free X display number for Xvfb between :90 and :190.");
+    }
+
+    public void Dispose()
+    {
+        if (mServer != null)
+        {
+            Stop(mServer);
+        }
+    }
+
+    private static Process StartServer(string xvfb, int number)
+    {
+        var start = new ProcessStartInfo(xvfb)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { $":{number}", "-screen", "0", "1600x1200x24", "-nolisten", "tcp", "-noreset" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        return server;
+    }
+
+    /// <summary>Xvfb creates its socket once it accepts clients; the process ending first means it gave up.</summary>
+    private static bool WaitForSocket(Process server, int number)
+    {
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < sStartTimeout)
+        {
+            if (File.Exists(socket))
+            {
+                return true;
+            }
+
+            if (server.WaitForExit(50))
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        server.Dispose();
+    }
+}
