@@ -1,0 +1,8 @@
+namespace Worvane.Core;
+
+public enum EDebugLogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
