@@ -43,6 +43,9 @@ public static class Program
             var options = new Options(args, 1);
             return args[0] switch
             {
+                "extract" => ContentCommands.Extract(options, Console.Out),
+                "build" => ContentCommands.Build(options, Console.Out),
+                "generate" => ContentCommands.Generate(options, Console.Out),
                 "senses" => ExploreCommands.Senses(options, Console.Out),
                 "themes" => ExploreCommands.Themes(options, Console.Out),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),

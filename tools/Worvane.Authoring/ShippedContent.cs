@@ -7,6 +7,33 @@ public static class ShippedContent
 {
     public const int kMainPuzzlesPerSize = 10;
     public const int kThemePuzzlesPerSize = 5;
+    public const int kTurkishBands = 5;
+
+    /// <summary>The language scenes; the Turkish sets run from the most common roots (1) to the rarest (5).</summary>
+    public static IReadOnlyList<CataloguePlan> MainCatalogues { get; } =
+    [
+        new("MainEngYlc", "English", "en", kMainPuzzlesPerSize),
+        new("MainAlmYlc", "Deutsch", "de", kMainPuzzlesPerSize),
+        new("MainFranzYlc", "Français", "fr", kMainPuzzlesPerSize),
+        new("MainTurk1", "Türkçe 1: Çok Kolay", "tr", kMainPuzzlesPerSize),
+        new("MainTurk2", "Türkçe 2: Kolay", "tr", kMainPuzzlesPerSize),
+        new("MainTurk3", "Türkçe 3: Orta", "tr", kMainPuzzlesPerSize),
+        new("MainTurk4", "Türkçe 4: Zor", "tr", kMainPuzzlesPerSize),
+        new("MainTurk5", "Türkçe 5: Çok Zor", "tr", kMainPuzzlesPerSize),
+    ];
+
+    public static IEnumerable<CataloguePlan> AllCatalogues()
+    {
+        foreach (var plan in MainCatalogues)
+        {
+            yield return plan;
+        }
+
+        foreach (var theme in Themes)
+        {
+            yield return new CataloguePlan(theme.SceneName, theme.Title, "en", kThemePuzzlesPerSize);
+        }
+    }
 
     public static IReadOnlyList<ThemeDefinition> Themes { get; } =
     [
@@ -25,7 +52,7 @@ public static class ShippedContent
         new("Por13", "Vehicles", ["vehicle.n.1", "craft.n.2"]),
         new("Por14", "Feelings", ["feeling.n.1"]),
         new("Por15", "Time", ["time_period.n.1", "time_unit.n.1", "clock.n.1"]),
-        new("Por16", "Shapes", ["shape.n.2", "plane_figure.n.1", "solid.n.3"]),
+        new("Por16", "Shapes", ["plane_figure.n.1", "solid.n.3", "round_shape.n.1", "line.n.4"]),
         new("Por17", "Materials", ["material.n.1", "metal.n.1", "fabric.n.1"]),
         new("Por18", "Birds", ["bird.n.1"]),
         new("Por19", "Sea Life", ["fish.n.1", "crustacean.n.1", "mollusk.n.1", "aquatic_mammal.n.1", "coelenterate.n.1"]),

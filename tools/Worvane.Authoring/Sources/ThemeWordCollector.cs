@@ -39,7 +39,7 @@ public sealed class ThemeWordCollector
             var synset = mWordNet.Synset('n', offset);
             foreach (var lemma in synset.Lemmas)
             {
-                if (words.ContainsKey(lemma) || !mPlainWords.Contains(lemma))
+                if (!IsLowerCaseWord(lemma) || words.ContainsKey(lemma) || !mPlainWords.Contains(lemma))
                 {
                     continue;
                 }
@@ -57,6 +57,19 @@ public sealed class ThemeWordCollector
         }
 
         return words;
+    }
+
+    private static bool IsLowerCaseWord(string lemma)
+    {
+        foreach (var c in lemma)
+        {
+            if (!char.IsLower(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public WordNetSynset ResolveRoot(string root)
