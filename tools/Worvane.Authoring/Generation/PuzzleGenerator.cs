@@ -10,6 +10,7 @@ public sealed class PuzzleGenerator
     private const int kMaxAttempts = 200;
     private const int kCandidatesPerSlot = 12;
     private const int kRepairRounds = 64;
+    private const int kDiagonalWeight = 6;
 
     private readonly WordPool mPool;
     private readonly List<PlacedWord> mPlaced = [];
@@ -173,9 +174,34 @@ public sealed class PuzzleGenerator
             return -1;
         }
 
-        var (fx, fy, fdir) = mFits[rng.NextInt(mFits.Count)];
+        var (fx, fy, fdir) = mFits[PickWeighted(rng)];
         placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
         return best;
+    }
+
+    /// <summary>
+    /// Diagonals fit in fewer places than rows and columns, so a uniform pick would hide few words
+    /// on them; weighting them up gives a grid that uses all eight directions.
+    /// </summary>
+    private int PickWeighted(Pcg32 rng)
+    {
+        var total = 0;
+        foreach (var fit in mFits)
+        {
+            total += Directions.IsDiagonal(fit.Dir) ? kDiagonalWeight : 1;
+        }
+
+        var pick = rng.NextInt(total);
+        for (var i = 0; i < mFits.Count; i++)
+        {
+            pick -= Directions.IsDiagonal(mFits[i].Dir) ? kDiagonalWeight : 1;
+            if (pick < 0)
+            {
+                return i;
+            }
+        }
+
+        return mFits.Count - 1;
     }
 
     private void FillFreeCells(LetterGrid grid, Pcg32 rng)

@@ -12,8 +12,12 @@ public static class FreeDictReader
     private const string kBase64 = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
     private const int kMaxTranslations = 3;
 
-    /// <summary>Headword (as written, capitals kept) → gloss such as "eel stock; eel catch".</summary>
-    public static Dictionary<string, string> Load(string indexPath, string dictPath)
+    /// <summary>
+    /// Headword (as written, capitals kept) → gloss such as "eel stock; eel catch". With
+    /// <paramref name="headwordsOnly"/>, entries whose first line carries no grammar tag are
+    /// skipped: those are the inflected forms ("tadelt") that point back to their headword.
+    /// </summary>
+    public static Dictionary<string, string> Load(string indexPath, string dictPath, bool headwordsOnly = false)
     {
         var text = ReadAllBytes(dictPath);
         var glosses = new Dictionary<string, List<string>>(StringComparer.Ordinal);
@@ -33,6 +37,11 @@ public static class FreeDictReader
             }
 
             var entry = Encoding.UTF8.GetString(text, (int)offset, (int)length);
+            if (headwordsOnly && !HasGrammarTag(entry))
+            {
+                continue;
+            }
+
             var list = glosses.TryGetValue(f[0], out var existing) ? existing : glosses[f[0]] = [];
             foreach (var translation in TranslationsOf(entry))
             {
@@ -53,6 +62,13 @@ public static class FreeDictReader
         }
 
         return result;
+    }
+
+    public static bool HasGrammarTag(string entry)
+    {
+        var end = entry.IndexOf('\n');
+        var first = end >= 0 ? entry[..end] : entry;
+        return first.Contains('<') && first.Contains('>');
     }
 
     /// <summary>The translation lines of one entry: after the headword line, before notes and cross references.</summary>
@@ -98,7 +114,9 @@ public static class FreeDictReader
             }
         }
 
-        return string.Join(' ', sb.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries)).Trim(',', ';', ' ');
+        var text = string.Join(' ', sb.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // Some dictionaries space their commas on both sides ("in it , into it").
+        return text.Replace(" ,", ",", StringComparison.Ordinal).Trim(',', ';', ' ');
     }
 
     public static long DecodeNumber(string text)

@@ -46,7 +46,8 @@ public sealed class SourceExtractor
         foreach (var entry in File.ReadLines(mPaths.English))
         {
             // A word WordNet defines is a headword, not an inflection; every English word then has a definition.
-            if (filter.Accept(entry) is not null && wordNet.DefinitionOf(entry) is { } definition)
+            // Words never met in WordNet's tagged corpus are mostly too rare for a general pack.
+            if (filter.Accept(entry) is not null && wordNet.TaggedSenseCount(entry) > 0 && wordNet.DefinitionOf(entry) is { } definition)
             {
                 words[entry] = definition;
             }
@@ -80,7 +81,7 @@ public sealed class SourceExtractor
     private void ExtractGerman(string outFolder)
     {
         var filter = FilterFor(LanguageProfile.German);
-        var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-deu-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-deu-eng.dict.dz"));
+        var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-deu-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-deu-eng.dict.dz"), headwordsOnly: true);
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in File.ReadLines(mPaths.German))
         {
@@ -98,7 +99,7 @@ public sealed class SourceExtractor
     private void ExtractFrench(string outFolder)
     {
         var filter = FilterFor(LanguageProfile.French);
-        var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-fra-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-fra-eng.dict.dz"));
+        var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-fra-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-fra-eng.dict.dz"), headwordsOnly: true);
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in File.ReadLines(mPaths.French))
         {

@@ -37,6 +37,11 @@ public sealed class ThemeWordCollector
         foreach (var offset in inTheme.Order())
         {
             var synset = mWordNet.Synset('n', offset);
+            if (synset.HasUsageLabel)
+            {
+                continue;
+            }
+
             foreach (var lemma in synset.Lemmas)
             {
                 if (!IsLowerCaseWord(lemma) || words.ContainsKey(lemma) || !mPlainWords.Contains(lemma))

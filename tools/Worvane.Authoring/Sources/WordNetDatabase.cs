@@ -12,13 +12,14 @@ public sealed class WordNetDatabase
 
     private readonly Dictionary<char, Dictionary<string, long[]>> mIndex = [];
     private readonly Dictionary<char, Dictionary<long, WordNetSynset>> mData = [];
+    private readonly Dictionary<string, int> mTaggedSenses = new(StringComparer.Ordinal);
 
     public static WordNetDatabase Load(string folder)
     {
         var db = new WordNetDatabase();
         foreach (var (pos, name) in sParts)
         {
-            db.mIndex[pos] = ReadIndex(Path.Combine(folder, "index." + name));
+            db.mIndex[pos] = ReadIndex(Path.Combine(folder, "index." + name), db.mTaggedSenses);
             db.mData[pos] = ReadData(pos, Path.Combine(folder, "data." + name));
         }
 
@@ -100,7 +101,13 @@ public sealed class WordNetDatabase
         }
     }
 
-    private static Dictionary<string, long[]> ReadIndex(string path)
+    /// <summary>
+    /// How many of the lemma's senses were met in WordNet's tagged corpus, over all parts of
+    /// speech: 0 marks a word too rare to have been seen there.
+    /// </summary>
+    public int TaggedSenseCount(string lemma) => mTaggedSenses.GetValueOrDefault(lemma.ToLowerInvariant());
+
+    private static Dictionary<string, long[]> ReadIndex(string path, Dictionary<string, int> taggedSenses)
     {
         var index = new Dictionary<string, long[]>(StringComparer.Ordinal);
         foreach (var line in File.ReadLines(path))
@@ -122,6 +129,8 @@ public sealed class WordNetDatabase
             }
 
             index[f[0]] = offsets;
+            var tagged = int.Parse(f[4 + pointerCount + 1], CultureInfo.InvariantCulture);
+            taggedSenses[f[0]] = taggedSenses.GetValueOrDefault(f[0]) + tagged;
         }
 
         return index;
@@ -157,11 +166,13 @@ public sealed class WordNetDatabase
             var pointerCount = int.Parse(f[p], CultureInfo.InvariantCulture);
             var hypernyms = new List<long>();
             var hyponyms = new List<long>();
+            var usageLabel = false;
             for (var i = 0; i < pointerCount; i++)
             {
                 var symbol = f[p + 1 + 4 * i];
                 var target = long.Parse(f[p + 2 + 4 * i], CultureInfo.InvariantCulture);
                 var targetPos = f[p + 3 + 4 * i];
+                usageLabel |= symbol == ";u";
                 if (targetPos.Length != 1 || targetPos[0] != (pos == 's' ? 'a' : pos))
                 {
                     continue;
@@ -177,7 +188,7 @@ public sealed class WordNetDatabase
                 }
             }
 
-            data[offset] = new WordNetSynset(pos, offset, lexFile, lemmas, gloss, hypernyms, hyponyms);
+            data[offset] = new WordNetSynset(pos, offset, lexFile, lemmas, gloss, hypernyms, hyponyms, usageLabel);
         }
 
         return data;

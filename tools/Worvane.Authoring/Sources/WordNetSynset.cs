@@ -4,8 +4,9 @@ namespace Worvane.Authoring.Sources;
 public sealed class WordNetSynset
 {
     public WordNetSynset(char partOfSpeech, long offset, int lexFile, IReadOnlyList<string> lemmas, string gloss,
-        IReadOnlyList<long> hypernyms, IReadOnlyList<long> hyponyms)
+        IReadOnlyList<long> hypernyms, IReadOnlyList<long> hyponyms, bool hasUsageLabel = false)
     {
+        HasUsageLabel = hasUsageLabel;
         PartOfSpeech = partOfSpeech;
         Offset = offset;
         LexFile = lexFile;
@@ -30,6 +31,9 @@ public sealed class WordNetSynset
     public string Gloss { get; }
 
     public IReadOnlyList<long> Hypernyms { get; }
+
+    /// <summary>WordNet labels the sense's usage (slang, vulgarism, disparagement, …); kept out of theme packs.</summary>
+    public bool HasUsageLabel { get; }
 
     /// <summary>Ordinary hyponyms only: instance hyponyms are names of single things.</summary>
     public IReadOnlyList<long> Hyponyms { get; }
