@@ -36,8 +36,8 @@ public static class ContentCommands
         var clock = Stopwatch.StartNew();
         var plans = ShippedContent.AllCatalogues().ToList();
         var results = new CatalogueSummary[plans.Count];
-        // Each catalogue has its own seed and pool, so running them side by side cannot change a byte.
-        Parallel.For(0, plans.Count, i =>
+        // One after the other: the model reverses words through one shared buffer, so it is single-threaded by design.
+        for (var i = 0; i < plans.Count; i++)
         {
             var plan = plans[i];
             var language = LanguageProfile.FromCode(plan.Language);
@@ -49,7 +49,7 @@ public static class ContentCommands
             var catalogue = new CatalogueBuilder(pool).Build(plan.Title, plan.Language, Pcg32.Mix(seed, Pcg32.SeedFromText(plan.SceneName)), plan.PuzzlesPerSize);
             CatalogueWriter.WriteFile(catalogue, Path.Combine(outFolder, plan.SceneName + CatalogueFormat.kCatalogueExtension));
             results[i] = CatalogueSummary.Of(plan.SceneName, pool.Count, catalogue);
-        });
+        }
 
         foreach (var summary in results)
         {
