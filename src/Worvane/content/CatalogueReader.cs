@@ -43,7 +43,7 @@ public static class CatalogueReader
 
         try
         {
-            using var document = JsonDocument.Parse(bytes, sDocumentOptions);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), sDocumentOptions);
             var root = document.RootElement;
             if (!CheckHeader(root, CatalogueFormat.kCatalogueFormatName, problems))
             {
@@ -86,7 +86,7 @@ public static class CatalogueReader
 
         try
         {
-            using var document = JsonDocument.Parse(bytes, sDocumentOptions);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), sDocumentOptions);
             var root = document.RootElement;
             if (!CheckHeader(root, CatalogueFormat.kPuzzleFormatName, problems))
             {
@@ -99,8 +99,9 @@ public static class CatalogueReader
                 return new PuzzleReadResult(null, problems.Lines);
             }
 
-            var puzzle = PuzzleParser.Parse(element, "the puzzle", problems);
-            return new PuzzleReadResult(puzzle is not null && Validated(puzzle, "the puzzle", problems) ? puzzle : null, problems.Lines);
+            var puzzle = PuzzleParser.Parse(element, "without identifier", problems);
+            var usable = puzzle is not null && Validated(puzzle, PuzzleParser.Label(puzzle, "without identifier"), problems);
+            return new PuzzleReadResult(usable ? puzzle : null, problems.Lines);
         }
         catch (Exception error) when (IsBadInput(error))
         {
@@ -266,6 +267,10 @@ public static class CatalogueReader
             return null;
         }
     }
+
+    // A file saved by a text editor may start with one; the JSON parser would refuse it.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
     private static bool IsBadInput(Exception error) =>
         error is JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException;

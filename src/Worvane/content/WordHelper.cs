@@ -4,8 +4,10 @@ public static class WordHelper
 {
     public const int kMaxWordLength = 32;
 
-    // One buffer for every reversal: main thread only, not re-entrant.
-    private static readonly char[] sCharArray = new char[kMaxWordLength];
+    // One reused buffer per thread: a single shared one would garble words when a catalogue is
+    // validated off the main thread (a daily download) while the game reverses words on it.
+    [ThreadStatic]
+    private static char[]? sCharArray;
 
     /// <summary>The word with its UTF-16 units in reverse order. Words longer than the shared buffer get a buffer of their own.</summary>
     public static string ReverseWord(string word)
@@ -23,13 +25,14 @@ public static class WordHelper
             });
         }
 
-        Array.Clear(sCharArray);
+        var buffer = sCharArray ??= new char[kMaxWordLength];
+        Array.Clear(buffer);
         for (var i = 0; i < length; i++)
         {
-            sCharArray[i] = word[length - 1 - i];
+            buffer[i] = word[length - 1 - i];
         }
 
-        return new string(sCharArray, 0, length);
+        return new string(buffer, 0, length);
     }
 
     /// <summary>Lower-cases under the current culture, then title-cases by that culture's rule.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Worvane.Core;
 
 public sealed class ConsoleDebugLogSink : IDebugLogSink
@@ -18,9 +16,9 @@ public sealed class ConsoleDebugLogSink : IDebugLogSink
     public void BreakIntoDebugger()
     {
 #if DEBUG
-        if (Debugger.IsAttached)
+        if (System.Diagnostics.Debugger.IsAttached)
         {
-            Debugger.Break();
+            System.Diagnostics.Debugger.Break();
         }
 #endif
     }

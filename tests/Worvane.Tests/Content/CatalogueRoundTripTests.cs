@@ -128,6 +128,17 @@ public class CatalogueRoundTripTests
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_still_reads()
+    {
+        var bytes = CatalogueWriter.ToBytes(PuzzleFixtures.Catalogue(1));
+
+        var result = CatalogueReader.Read((byte[])[0xEF, 0xBB, 0xBF, .. bytes], "edited.catalogue");
+
+        Assert.Empty(result.Problems);
+        Assert.All(result.PuzzleLists, list => Assert.Single(list.Puzzles));
+    }
+
+    [Fact]
     public void Writer_refuses_text_it_cannot_keep_exactly()
     {
         var puzzle = PuzzleFixtures.FourByFour("abc\uD800def");
