@@ -1,3 +1,3 @@
-// The content model reverses words through one shared buffer (main thread only), so tests that
-// build puzzles must not run side by side.
+// The content model's word reversal is meant for one thread; the tests build puzzles the way the
+// tool does, one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

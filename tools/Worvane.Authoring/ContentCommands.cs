@@ -36,7 +36,7 @@ public static class ContentCommands
         var clock = Stopwatch.StartNew();
         var plans = ShippedContent.AllCatalogues().ToList();
         var results = new CatalogueSummary[plans.Count];
-        // One after the other: the model reverses words through one shared buffer, so it is single-threaded by design.
+        // One after the other: the model's word reversal is meant for one thread, and the whole run takes seconds anyway.
         for (var i = 0; i < plans.Count; i++)
         {
             var plan = plans[i];
