@@ -118,6 +118,31 @@ public class GeneratedPuzzleTests
     }
 
     [Fact]
+    public void Filler_letters_never_spell_a_blocked_spelling_in_any_direction()
+    {
+        // Common letter runs stand in for blocked words, so random fillers would hit them often.
+        string[] blocked = ["THE", "ERS", "ING", "TEA", "ION"];
+        var pool = new WordPool(TestData.EnglishPool.AllWords(), null, blocked);
+        var factory = new PuzzleFactory(pool);
+        var rng = new Pcg32(8);
+        for (var n = 0; n < 12; n++)
+        {
+            var puzzle = factory.Create(14, rng);
+            foreach (var text in blocked)
+            {
+                foreach (var (x, y, sx, sy) in GridScanner.Readings(puzzle, text))
+                {
+                    // Only a run inside listed words' letters may spell it.
+                    for (var i = 0; i < text.Length; i++)
+                    {
+                        Assert.True(puzzle.CharGrid[(x + sx * i) * puzzle.Size + y + sy * i].NumberOfUses > 0, $"{text} at ({x},{y}) step ({sx},{sy}) uses a filler");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_pool_without_short_words_cannot_fill_the_smallest_grid_and_says_so()
     {
         var pool = new WordPool(["ELEPHANT", "GIRAFFES", "HIPPOPOTAMUS"]);

@@ -37,6 +37,27 @@ internal static class GridScanner
         return segments.Count;
     }
 
+    /// <summary>Every reading of the text (start cell and step) anywhere in the grid.</summary>
+    public static List<(int X, int Y, int StepX, int StepY)> Readings(PuzzleContents puzzle, string text)
+    {
+        var found = new List<(int, int, int, int)>();
+        for (var x = 0; x < puzzle.Size; x++)
+        {
+            for (var y = 0; y < puzzle.Size; y++)
+            {
+                foreach (var (sx, sy) in sSteps)
+                {
+                    if (Spells(puzzle, text, x, y, sx, sy))
+                    {
+                        found.Add((x, y, sx, sy));
+                    }
+                }
+            }
+        }
+
+        return found;
+    }
+
     private static bool Spells(PuzzleContents puzzle, string word, int x, int y, int sx, int sy)
     {
         var size = puzzle.Size;

@@ -241,6 +241,15 @@ public sealed class PuzzleGenerator
                 }
             }
 
+            foreach (var pattern in mPool.ForbiddenInGrid)
+            {
+                if (FindFillerReading(grid, pattern, out var x, out var y, out var sx, out var sy))
+                {
+                    clean = false;
+                    RedrawOneFiller(grid, pattern.Length, x, y, sx, sy, rng);
+                }
+            }
+
             if (clean)
             {
                 return true;
@@ -282,6 +291,55 @@ public sealed class PuzzleGenerator
         }
 
         foundX = foundY = stepX = stepY = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// A reading of a blocked spelling that runs over at least one filler. Readings made of word
+    /// letters alone are parts of listed words ("ASS" in "CLASS") and are left alone.
+    /// </summary>
+    private static bool FindFillerReading(LetterGrid grid, string pattern, out int foundX, out int foundY, out int stepX, out int stepY)
+    {
+        var size = grid.Size;
+        for (var x = 0; x < size; x++)
+        {
+            for (var y = 0; y < size; y++)
+            {
+                if (grid[x, y] != pattern[0])
+                {
+                    continue;
+                }
+
+                for (var dir = 0; dir < Directions.kCount; dir++)
+                {
+                    var sx = Directions.StepX[dir];
+                    var sy = Directions.StepY[dir];
+                    if (grid.Reads(pattern, x, y, sx, sy) && TouchesFiller(grid, pattern.Length, x, y, sx, sy))
+                    {
+                        foundX = x;
+                        foundY = y;
+                        stepX = sx;
+                        stepY = sy;
+                        return true;
+                    }
+                }
+            }
+        }
+
+        foundX = foundY = stepX = stepY = 0;
+        return false;
+    }
+
+    private static bool TouchesFiller(LetterGrid grid, int length, int x, int y, int sx, int sy)
+    {
+        for (var i = 0; i < length; i++)
+        {
+            if (grid.UsesAt(x + sx * i, y + sy * i) == 0)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 

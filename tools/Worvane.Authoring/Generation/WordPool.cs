@@ -6,8 +6,9 @@ public sealed class WordPool
     private readonly List<string>[] mByLength;
     private readonly Dictionary<string, string> mDefinitions;
 
-    public WordPool(IEnumerable<string> words, IReadOnlyDictionary<string, string>? definitions = null)
+    public WordPool(IEnumerable<string> words, IReadOnlyDictionary<string, string>? definitions = null, IReadOnlyList<string>? forbiddenInGrid = null)
     {
+        ForbiddenInGrid = forbiddenInGrid ?? [];
         mByLength = new List<string>[SizeProfile.kMaxSize + 1];
         for (var i = 0; i < mByLength.Length; i++)
         {
@@ -39,6 +40,9 @@ public sealed class WordPool
     }
 
     public int Count { get; }
+
+    /// <summary>Spellings (upper case) that filler letters must not form anywhere in a grid.</summary>
+    public IReadOnlyList<string> ForbiddenInGrid { get; }
 
     public LetterFrequencies Letters { get; }
 

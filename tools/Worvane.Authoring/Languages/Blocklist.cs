@@ -14,6 +14,24 @@ public sealed class Blocklist
 
     public int EntryCount => mExact.Count + mPrefixes.Count + mInfixes.Count;
 
+    /// <summary>
+    /// Every blocked spelling of three letters or more, sorted: what random filler letters must
+    /// not spell in the grid, whichever way they are read.
+    /// </summary>
+    public IReadOnlyList<string> GridPatterns()
+    {
+        var all = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var word in mExact)
+        {
+            all.Add(word);
+        }
+
+        all.UnionWith(mPrefixes);
+        all.UnionWith(mInfixes);
+        all.RemoveWhere(p => p.Length < 3);
+        return [.. all];
+    }
+
     public static Blocklist Parse(IEnumerable<string> lines, LanguageProfile language)
     {
         var list = new Blocklist();

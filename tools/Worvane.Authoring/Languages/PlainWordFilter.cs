@@ -20,6 +20,8 @@ public sealed class PlainWordFilter
 
     public LanguageProfile Language => mLanguage;
 
+    public Blocklist Blocklist => mBlocklist;
+
     /// <summary>The upper-cased word, or null when the entry is not a plain word.</summary>
     public string? Accept(string entry)
     {

@@ -120,7 +120,7 @@ public sealed class SourceExtractor
         var flags = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var stem in HunspellStemReader.Read(mPaths.Turkish))
         {
-            if (filter.Accept(stem.Word) is not null)
+            if (filter.Accept(stem.Word) is not null && (glosses.ContainsKey(stem.Word) || !TurkishStemHeuristics.LooksInflected(stem.Word)))
             {
                 flags[stem.Word] = Math.Max(stem.FlagCount, flags.GetValueOrDefault(stem.Word));
             }

@@ -126,6 +126,6 @@ public static class WordSourceFiles
         }
 
         var definitions = definitionsPath is null ? null : ReadDefinitions(definitionsPath, filter.Language);
-        return new Generation.WordPool(words, definitions);
+        return new Generation.WordPool(words, definitions, filter.Blocklist.GridPatterns());
     }
 }
