@@ -1,12 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Worvane.Authoring.Generation;
+using Worvane.Authoring.Languages;
 using Worvane.Content;
 
 namespace Worvane.Benchmarks;
 
 /// <summary>
 /// Generating one 14×14 puzzle (target: median under 20 ms). The pool is every word placed in the
-/// shipped English catalogue, a realistic mix of lengths that needs no dictionary installed.
+/// shipped English catalogue, a realistic mix of lengths that needs no dictionary installed, and
+/// the English block list is checked against the fillers as in a real build.
 /// </summary>
 [MemoryDiagnoser]
 public class PuzzleGenerationBenchmark
@@ -20,7 +22,9 @@ public class PuzzleGenerationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var path = Path.Combine(FindRepositoryRoot(), "src/Worvane/assets/puzzles/MainEngYlc" + CatalogueFormat.kCatalogueExtension);
+        var root = FindRepositoryRoot();
+        var path = Path.Combine(root, "src/Worvane/assets/puzzles/MainEngYlc" + CatalogueFormat.kCatalogueExtension);
+        var blocklist = Blocklist.Load(Path.Combine(root, "tools/Worvane.Authoring/blocklist/en.txt"), LanguageProfile.English);
         var catalogue = CatalogueReader.ReadFile(path).Catalogue;
         var words = new List<string>();
         foreach (var list in catalogue.PuzzleLists)
@@ -34,7 +38,7 @@ public class PuzzleGenerationBenchmark
             }
         }
 
-        mFactory = new PuzzleFactory(new WordPool(words));
+        mFactory = new PuzzleFactory(new WordPool(words, null, blocklist.GridPatterns()));
         mRng = new Pcg32(2024);
     }
 
