@@ -13,6 +13,7 @@ public sealed class WordNetDatabase
     private readonly Dictionary<char, Dictionary<string, long[]>> mIndex = [];
     private readonly Dictionary<char, Dictionary<long, WordNetSynset>> mData = [];
     private readonly Dictionary<string, int> mTaggedSenses = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Lemma, char Pos, int Sense), int> mSenseTagCounts = [];
 
     public static WordNetDatabase Load(string folder)
     {
@@ -21,6 +22,12 @@ public sealed class WordNetDatabase
         {
             db.mIndex[pos] = ReadIndex(Path.Combine(folder, "index." + name), db.mTaggedSenses);
             db.mData[pos] = ReadData(pos, Path.Combine(folder, "data." + name));
+        }
+
+        var counts = Path.Combine(folder, "cntlist.rev");
+        if (File.Exists(counts))
+        {
+            ReadSenseCounts(counts, db.mSenseTagCounts);
         }
 
         return db;
@@ -49,23 +56,36 @@ public sealed class WordNetDatabase
     public WordNetSynset Synset(char partOfSpeech, long offset) => mData[partOfSpeech][offset];
 
     /// <summary>
-    /// The first gloss of the word's most common sense, nouns preferred, then verbs, adjectives
-    /// and adverbs. Senses where the word is written only with a capital (a name) are skipped.
+    /// The first gloss of the word's most common sense: of each part of speech the first sense
+    /// (the index orders them by frequency), and of those the one tagged most often in WordNet's
+    /// corpus; nouns win ties. Senses where the word is written only with a capital (a name) are skipped.
     /// </summary>
     public string? DefinitionOf(string lowerWord)
     {
+        WordNetSynset? best = null;
+        var bestCount = -1;
         foreach (var (pos, _) in sParts)
         {
-            foreach (var synset in SensesOf(lowerWord, pos))
+            var senses = SensesOf(lowerWord, pos);
+            for (var i = 0; i < senses.Count; i++)
             {
-                if (HasLowerCaseLemma(synset, lowerWord) && synset.Gloss.Length > 0)
+                if (!HasLowerCaseLemma(senses[i], lowerWord) || senses[i].Gloss.Length == 0)
                 {
-                    return synset.Gloss;
+                    continue;
                 }
+
+                var count = mSenseTagCounts.GetValueOrDefault((lowerWord, pos, i + 1));
+                if (count > bestCount)
+                {
+                    best = senses[i];
+                    bestCount = count;
+                }
+
+                break;
             }
         }
 
-        return null;
+        return best?.Gloss;
     }
 
     public static bool HasLowerCaseLemma(WordNetSynset synset, string lowerWord)
@@ -134,6 +154,37 @@ public sealed class WordNetDatabase
         }
 
         return index;
+    }
+
+    /// <summary>cntlist.rev lines: "lemma%ss_type:lex:id:head:id sense_number tag_count".</summary>
+    private static void ReadSenseCounts(string path, Dictionary<(string, char, int), int> counts)
+    {
+        foreach (var line in File.ReadLines(path))
+        {
+            var f = line.Split(' ');
+            var percent = f[0].IndexOf('%');
+            if (f.Length < 3 || percent <= 0 || percent + 1 >= f[0].Length)
+            {
+                continue;
+            }
+
+            var pos = f[0][percent + 1] switch
+            {
+                '1' => 'n',
+                '2' => 'v',
+                '3' or '5' => 'a',
+                '4' => 'r',
+                _ => '\0',
+            };
+            if (pos == '\0' || !int.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var sense)
+                || !int.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            {
+                continue;
+            }
+
+            var key = (f[0][..percent], pos, sense);
+            counts[key] = counts.GetValueOrDefault(key) + count;
+        }
     }
 
     private static Dictionary<long, WordNetSynset> ReadData(char pos, string path)
