@@ -2,9 +2,65 @@ namespace Worvane.Authoring;
 
 public static class Program
 {
+    public const string kUsage = """
+        Worvane content tool.
+
+        Usage: dotnet run --project tools/Worvane.Authoring -- <command> [--option value ...]
+
+        Commands:
+          extract    Reads the installed Debian word sources and writes one word list and one
+                     definition table per shipped catalogue.
+                       --out DIR            where to write <Scene>.words and <Scene>.definitions.tsv
+                       --blocklists DIR     block lists (default tools/Worvane.Authoring/blocklist)
+                       --wordnet DIR --english FILE --german FILE --french FILE --turkish FILE
+                       --freedict DIR       override the Debian install paths
+          build      Generates every shipped catalogue from the lists that extract wrote.
+                       --sources DIR        the extract output
+                       --out DIR            catalogue folder (src/Worvane/assets/puzzles)
+                       --seed N             master seed (default 2024)
+          generate   Generates one catalogue from any word list and definition table.
+                       --language en|de|fr|tr  --words FILE  [--definitions FILE]
+                       --name NAME  --title TEXT  --out FILE
+                       [--seed N] [--per-size N] [--min-size N] [--max-size N] [--blocklist FILE]
+          senses     Lists WordNet senses of a lemma:  --lemma WORD
+          themes     Lists the theme packs' word counts:  [--verbose]
+          --help     Shows this text.
+
+        A word list holds one entry per line, written as the source writes it (the tool applies
+        the language's plain-word rules and casing); a definition table holds word<TAB>definition.
+        """;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("worvane-authoring: not built yet");
-        return args.Length == 0 ? 1 : 1;
+        try
+        {
+            if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+            {
+                Console.WriteLine(kUsage);
+                return args.Length == 0 ? 2 : 0;
+            }
+
+            var options = new Options(args, 1);
+            return args[0] switch
+            {
+                "extract" => ContentCommands.Extract(options, Console.Out),
+                "build" => ContentCommands.Build(options, Console.Out),
+                "generate" => ContentCommands.Generate(options, Console.Out),
+                "senses" => ExploreCommands.Senses(options, Console.Out),
+                "themes" => ExploreCommands.Themes(options, Console.Out),
+                _ => throw new UsageException($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine("run with --help for the commands");
+            return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
     }
 }

@@ -1,0 +1,37 @@
+using Worvane.Authoring.Sources;
+
+namespace Worvane.Authoring.Tests;
+
+public class WordNetTests
+{
+    private static readonly WordNetDatabase sMini = WordNetDatabase.Load(TestData.Fixture("wordnet"));
+
+    [Theory]
+    [InlineData("run", "move fast by using one's feet")] // the verb's first sense is tagged far more often
+    [InlineData("dog", "a domesticated canid")]          // examples dropped
+    [InlineData("paris", null)]                          // only a name
+    [InlineData("zebra", null)]
+    public void Definition_is_the_gloss_of_the_most_common_sense(string word, string? expected)
+    {
+        Assert.Equal(expected, sMini.DefinitionOf(word));
+    }
+
+    [Fact]
+    public void Tagged_sense_counts_add_up_over_parts_of_speech()
+    {
+        Assert.Equal(2, sMini.TaggedSenseCount("run"));
+        Assert.Equal(0, sMini.TaggedSenseCount("paris"));
+    }
+
+    [Fact]
+    public void Theme_words_come_from_the_hyponym_tree_and_the_plain_word_list()
+    {
+        var collector = new ThemeWordCollector(sMini, ["canine", "dog", "puppy", "run"]);
+        var words = collector.Collect(new ThemeDefinition("PorTest", "Dogs", ["canine.n.1"]));
+
+        Assert.Equal(["canine", "dog", "puppy"], words.Keys);
+        Assert.Equal("a young dog", words["puppy"]);
+        Assert.Throws<ArgumentException>(() => collector.ResolveRoot("canine.n.2"));
+        Assert.Throws<FormatException>(() => collector.ResolveRoot("canine"));
+    }
+}

@@ -1,0 +1,51 @@
+using Worvane.Authoring.Sources;
+
+namespace Worvane.Authoring;
+
+/// <summary>Read-only looks into WordNet, for choosing theme roots.</summary>
+public static class ExploreCommands
+{
+    public static int Senses(Options options, TextWriter output)
+    {
+        var db = WordNetDatabase.Load(options.Optional("wordnet", DefaultPaths.kWordNet));
+        var lemma = options.Required("lemma");
+        foreach (var pos in "nvar")
+        {
+            var senses = db.SensesOf(lemma, pos);
+            for (var i = 0; i < senses.Count; i++)
+            {
+                output.WriteLine($"{lemma}.{pos}.{i + 1} [lex {senses[i].LexFile}] {string.Join(",", senses[i].Lemmas)}: {senses[i].Gloss}");
+            }
+        }
+
+        return 0;
+    }
+
+    public static int Themes(Options options, TextWriter output)
+    {
+        var db = WordNetDatabase.Load(options.Optional("wordnet", DefaultPaths.kWordNet));
+        var plain = File.ReadLines(options.Optional("english", DefaultPaths.kEnglish));
+        var collector = new ThemeWordCollector(db, plain);
+        var verbose = options.Optional("verbose", "false") == "true";
+        foreach (var theme in ShippedContent.Themes)
+        {
+            var words = collector.Collect(theme);
+            var byLength = new int[15];
+            foreach (var w in words.Keys)
+            {
+                if (w.Length < byLength.Length)
+                {
+                    byLength[w.Length]++;
+                }
+            }
+
+            output.WriteLine($"{theme.SceneName} {theme.Title}: {words.Count} words; by length {string.Join(' ', byLength[3..])}");
+            if (verbose)
+            {
+                output.WriteLine("   " + string.Join(' ', words.Keys));
+            }
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Worvane.Authoring.Sources;
+
+/// <summary>Where the installed word sources live.</summary>
+public sealed record SourcePaths(string WordNet, string English, string German, string French, string Turkish, string FreeDict);
