@@ -164,7 +164,8 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
     /// <summary>Takes the lists of a catalogue read before the scene; each puzzle the reader skipped is reported.</summary>
     public void UseCatalogue(CatalogueReadResult catalogue)
     {
-        PuzzleLists = catalogue.PuzzleLists;
+        // A copy: registering the daily puzzle appends a list, which must not reach the catalogue read.
+        PuzzleLists = new List<PuzzleList>(catalogue.PuzzleLists);
         for (var i = 0; i < catalogue.Problems.Count; i++)
         {
             ODebug.LogWarning(catalogue.Problems[i]);

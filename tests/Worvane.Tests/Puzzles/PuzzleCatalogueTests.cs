@@ -87,7 +87,12 @@ public sealed class PuzzleCatalogueTests : IDisposable
         var read = CatalogueReader.Read(bytes, "test.catalogue");
         mGame.Manager.UseCatalogue(read);
 
-        Assert.Same(read.PuzzleLists, mGame.Manager.PuzzleLists);
+        Assert.Equal(read.PuzzleLists, mGame.Manager.PuzzleLists);
         Assert.NotNull(mGame.Manager.GetContentsFor(mCatalogue.ListForSize(10).Puzzles[1].Guid));
+
+        // The daily puzzle joins the manager's lists, not the catalogue that was read.
+        var listsRead = read.PuzzleLists.Count;
+        mGame.Manager.RegisterPuzzleOfTheDay(mCatalogue.ListForSize(4).Puzzles[0]);
+        Assert.Equal(listsRead, read.PuzzleLists.Count);
     }
 }

@@ -5,6 +5,7 @@ using Worvane.Engine.Hosting;
 using Worvane.Engine.Storage;
 using Worvane.Progress;
 using Worvane.Puzzles;
+using Worvane.Scenes;
 using Worvane.Scoring;
 using Worvane.WordPanels;
 
@@ -24,29 +25,14 @@ public sealed class PuzzleTestScene
         Store = new ExtendedPreferenceStore(RawStore);
         Host.LoadScene("Puzzle", scene =>
         {
-            Settings = new GlobalSettings();
-            scene.AddRoot("Settings", Settings, new GamePreferences { Store = Store });
-            if (withGameController)
-            {
-                scene.AddRoot("GameController", new GameController());
-            }
-
-            Loader = new PuzzleLoader();
-            Panel = new WordPanel { PuzzleLoaderRef = Loader };
-            Loader.WordPanelRef = Panel;
-            scene.AddRoot("Board", Loader);
-            scene.AddRoot("WordPanel", Panel);
-            Time = new TimeManager();
-            Score = new ScoreManager();
-            scene.AddRoot("Scoring", Time, Score);
-            Manager = new PuzzleManager
-            {
-                PuzzleLoaderRef = Loader,
-                WordPanelRef = Panel,
-                PuzzleLists = new List<PuzzleList>(catalogue.PuzzleLists),
-            };
-            Saves = new SaveGameManager { PuzzleManagerRef = Manager };
-            scene.AddRoot("Managers", Saves, Manager);
+            var built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, withGameController);
+            Settings = built.Settings;
+            Loader = built.Loader;
+            Panel = built.Panel;
+            Time = built.Time;
+            Score = built.Score;
+            Manager = built.Manager;
+            Saves = built.Saves;
         });
     }
 

@@ -1,0 +1,18 @@
+using Worvane.Board;
+using Worvane.Core;
+using Worvane.Progress;
+using Worvane.Puzzles;
+using Worvane.Scoring;
+using Worvane.WordPanels;
+
+namespace Worvane.Scenes;
+
+/// <summary>The managers of a built puzzle scene, for the launcher and for tests that drive it.</summary>
+public sealed record PuzzleScene(
+    GlobalSettings Settings,
+    PuzzleLoader Loader,
+    WordPanel Panel,
+    TimeManager Time,
+    ScoreManager Score,
+    SaveGameManager Saves,
+    PuzzleManager Manager);
