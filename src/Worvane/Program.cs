@@ -1,3 +1,5 @@
+using Worvane.Content;
+using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
 using Worvane.Engine.Storage;
 using Worvane.Scenes;
@@ -37,7 +39,21 @@ public static class Program
 
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
         host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
+        RegisterPuzzleScenes(host.Engine, assets);
         host.Run(DemoSceneBuilder.kSceneName);
         return 0;
+    }
+
+    // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets)
+    {
+        var store = new ExtendedPreferenceStore(EncryptedPreferenceStore.OpenDefault(engine.Log.Warning));
+        var names = ShippedCatalogues.SceneNames;
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = names[i];
+            engine.Registry.Register(name, scene =>
+                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store));
+        }
     }
 }
