@@ -13,18 +13,25 @@ public static class DemoLayoutProbe
 {
     public static Vector2 ButtonCentre(int width, int height)
     {
+        var (_, scene) = Build(width, height);
+        var button = Find(scene.Roots, DemoSceneBuilder.kButtonName)
+            ?? throw new InvalidOperationException($"The first scene has no '{DemoSceneBuilder.kButtonName}'.");
+        return button.Layout!.PixelCentre;
+    }
+
+    /// <summary>The first scene, live on a headless host of the given size, its layout turned to that shape.</summary>
+    public static (HeadlessHost Host, Scene Scene) Build(int width, int height)
+    {
         var host = new HeadlessHost(width, height);
         var fonts = Path.Combine(GameBuild.RepositoryRoot(), "src", "Worvane", "assets", "fonts");
         var regular = host.Engine.Assets.LoadFont(Path.Combine(fonts, "NotoSans-Regular.ttf"))!;
         var bold = host.Engine.Assets.LoadFont(Path.Combine(fonts, "NotoSans-Bold.ttf"))!;
         var scene = host.LoadScene(DemoSceneBuilder.kSceneName, s => DemoSceneBuilder.Build(s, new DemoSceneBuilder.Fonts(regular, bold)));
         host.Step(2); // the first update turns the layout to the window's orientation
-        var button = Find(scene.Roots, DemoSceneBuilder.kButtonName)
-            ?? throw new InvalidOperationException($"The first scene has no '{DemoSceneBuilder.kButtonName}'.");
-        return button.Layout!.PixelCentre;
+        return (host, scene);
     }
 
-    private static SceneObject? Find(IReadOnlyList<SceneObject> objects, string name)
+    public static SceneObject? Find(IReadOnlyList<SceneObject> objects, string name)
     {
         foreach (var candidate in objects)
         {

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Worvane.Engine.Scenes;
+using Worvane.Engine.UI;
+using Worvane.Scenes;
 
 namespace Worvane.WindowTests;
 
@@ -24,5 +28,51 @@ public class DemoSceneTests
         Assert.True(landscape.X > 640f, $"landscape button at {landscape}");
         Assert.True(portrait.X < 360f && portrait.Y > 640f, $"portrait button at {portrait}");
         Assert.NotEqual(landscape, portrait);
+    }
+
+    private static T Part<T>(Scene scene, string name) where T : Component =>
+        DemoLayoutProbe.Find(scene.Roots, name)?.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The first scene has no {typeof(T).Name} on '{name}'.");
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_list_scrolls_by_wheel_drag_and_handle_and_the_handle_follows(int width, int height)
+    {
+        var (host, scene) = DemoLayoutProbe.Build(width, height);
+        var view = Part<ScrollView>(scene, "Viewport");
+        var bar = Part<ScrollBar>(scene, "ScrollTrack");
+        var viewport = view.Viewport!;
+        var handle = bar.Handle!;
+        var top = handle.PixelCentre;
+        Assert.Equal(0f, view.Offset);
+        Assert.InRange(bar.Size, 0.05f, 0.5f);
+
+        host.PointerMove(viewport.PixelCentre);
+        host.Scroll(-1f);
+        Assert.Equal(view.ScrollSensitivity, view.Offset, 2);
+        host.Step();
+        Assert.True(handle.PixelCentre.Y > top.Y, "the handle did not move down with the list");
+
+        // Dragging the content up shows what lies below.
+        var before = view.Offset;
+        host.Drag(viewport.PixelCentre, viewport.PixelCentre - new Vector2(0f, 60f), frames: 6);
+        Assert.True(view.Offset > before, $"drag left the list at {view.Offset}");
+
+        // The handle dragged to the bottom of its track shows the end of the list.
+        host.Drag(handle.PixelCentre, handle.PixelCentre + new Vector2(0f, height), frames: 6);
+        Assert.Equal(0f, bar.Value);
+        Assert.Equal(view.Content!.Height - viewport.Height, view.Offset, 2);
+    }
+
+    [Fact]
+    public void Clicking_the_button_counts_in_its_label()
+    {
+        var (host, scene) = DemoLayoutProbe.Build(1280, 720);
+        var button = DemoLayoutProbe.Find(scene.Roots, DemoSceneBuilder.kButtonName)!;
+        host.Click(button.Layout!);
+        host.Click(button.Layout!);
+        var counter = Part<Text>(scene, "Counter");
+        Assert.Equal("Pressed 2 times", counter.Content);
     }
 }

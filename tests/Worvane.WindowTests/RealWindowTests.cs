@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Worvane.WindowTests;
 
@@ -47,7 +48,7 @@ public sealed class RealWindowTests : IDisposable
 
         var button = DemoLayoutProbe.ButtonCentre(width, height);
         window.MovePointer(button.X, button.Y);
-        var hoverShot = TakeScreenshot(game, window);
+        var hoverShot = TakeSettledScreenshot(game, window, button, "demo-hover.png");
         var before = start.MeanColour((int)button.X, (int)button.Y, 3);
         var hovered = PngImage.Load(hoverShot).MeanColour((int)button.X, (int)button.Y, 3);
         Assert.True(Distance(before, hovered) > 6,
@@ -59,7 +60,7 @@ public sealed class RealWindowTests : IDisposable
         var second = game.WaitForLine("WORVANE CLICK", sReactionTimeout);
         Assert.Contains("1", first);
         Assert.Contains("2", second);
-        TakeScreenshot(game, window, "demo-after-clicks.png");
+        TakeSettledScreenshot(game, window, button, "demo-after-clicks.png");
         CaptureRootWindow("demo-root.png");
 
         window.PressKey("Escape");
@@ -102,6 +103,28 @@ public sealed class RealWindowTests : IDisposable
         var kept = Path.Combine(mShots, name ?? "demo-hover.png");
         File.Copy(path, kept, overwrite: true);
         return kept;
+    }
+
+    /// <summary>
+    /// The button fades between its state colours; screenshots are taken until the colour at
+    /// <paramref name="probe"/> stops changing, so the picture shows the state, not a moment of the fade.
+    /// </summary>
+    private string TakeSettledScreenshot(GameProcess game, XWindow window, Vector2 probe, string name)
+    {
+        const int kMaxShots = 12;
+        var path = TakeScreenshot(game, window, name);
+        var colour = PngImage.Load(path).MeanColour((int)probe.X, (int)probe.Y, 3);
+        for (var i = 1; i < kMaxShots; i++)
+        {
+            path = TakeScreenshot(game, window, name);
+            var next = PngImage.Load(path).MeanColour((int)probe.X, (int)probe.Y, 3);
+            if (Distance(colour, next) < 0.5)
+            {
+                break;
+            }
+            colour = next;
+        }
+        return path;
     }
 
     /// <summary>What the X server itself shows, as a second opinion beside the game's own PNG.</summary>
