@@ -1,5 +1,6 @@
 using System.Numerics;
 using Worvane.Engine.Hosting;
+using Worvane.Engine.Maths;
 using Worvane.Engine.Scenes;
 using Worvane.Scenes;
 
@@ -17,6 +18,14 @@ public static class DemoLayoutProbe
         var button = Find(scene.Roots, DemoSceneBuilder.kButtonName)
             ?? throw new InvalidOperationException($"The first scene has no '{DemoSceneBuilder.kButtonName}'.");
         return button.Layout!.PixelCentre;
+    }
+
+    /// <summary>Where a named part of the first scene lies in a window of the given size, in pixels.</summary>
+    public static ScreenRect PixelBounds(int width, int height, string name)
+    {
+        var (_, scene) = Build(width, height);
+        var part = Find(scene.Roots, name) ?? throw new InvalidOperationException($"The first scene has no '{name}'.");
+        return part.Layout!.PixelBounds;
     }
 
     /// <summary>The first scene, live on a headless host of the given size, its layout turned to that shape.</summary>

@@ -75,4 +75,26 @@ public class DemoSceneTests
         var counter = Part<Text>(scene, "Counter");
         Assert.Equal("Pressed 2 times", counter.Content);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1500, 700)] // wider than the reference: a shorter canvas once spilt the last language out
+    [InlineData(1000, 800)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1000)]
+    [InlineData(360, 360)]
+    public void Every_card_holds_its_contents_and_the_cards_stay_in_the_window(int width, int height)
+    {
+        var (_, scene) = DemoLayoutProbe.Build(width, height);
+        var card = DemoLayoutProbe.Find(scene.Roots, "LanguagesCard")!;
+        var languages = card.Layout!.PixelBounds;
+        var lastRow = DemoLayoutProbe.Find(card.Children, "Row3")!.Layout!.PixelBounds;
+        Assert.True(lastRow.Y + lastRow.Height <= languages.Y + languages.Height + 0.5f,
+            $"the last language ends at {lastRow.Y + lastRow.Height}, below its card at {languages.Y + languages.Height}");
+        foreach (var name in new[] { "LanguagesCard", "ButtonCard", "ListCard", "Footer" })
+        {
+            var r = DemoLayoutProbe.Find(scene.Roots, name)!.Layout!.PixelBounds;
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"{name} at {r}");
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Worvane.Engine.Maths;
 
 namespace Worvane.WindowTests;
 
@@ -66,6 +67,25 @@ public sealed class RealWindowTests : IDisposable
         window.PressKey("Escape");
         Assert.True(game.WaitForExit(sReactionTimeout), "Escape did not quit the game.\n" + game.Transcript());
         Assert.Equal(0, game.ExitCode);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_and_nothing_else()
+    {
+        using var game = GameProcess.Start(mDisplay.Name);
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        var window = XWindow.Find(mDisplay.Name, "Worvane");
+        var (_, _, width, height) = window.Geometry();
+        var list = DemoLayoutProbe.PixelBounds(width, height, "Viewport");
+        var header = DemoLayoutProbe.PixelBounds(width, height, "Header");
+
+        window.MovePointer(list.X + (list.Width / 2f), list.Y + (list.Height / 2f));
+        var before = PngImage.Load(TakeScreenshot(game, window, "list-top.png"));
+        window.WheelDown(3);
+        var after = PngImage.Load(TakeScreenshot(game, window, "list-scrolled.png"));
+
+        Assert.True(ChangedPixels(before, after, list) > list.Width * list.Height * 0.05f, "The list did not move under the wheel.");
+        Assert.Equal(0, ChangedPixels(before, after, header));
     }
 
     [Theory]
@@ -139,6 +159,22 @@ public sealed class RealWindowTests : IDisposable
         var path = Path.Combine(mShots, name);
         ExternalTool.RunChecked(import, ["-window", "root", path], mDisplay.Name);
         Assert.True(new FileInfo(path).Length > 0);
+    }
+
+    private static int ChangedPixels(PngImage a, PngImage b, ScreenRect area)
+    {
+        var changed = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                if (a.Pixel(x, y) != b.Pixel(x, y))
+                {
+                    changed++;
+                }
+            }
+        }
+        return changed;
     }
 
     private static void AssertNotBlank(PngImage image, string path)

@@ -35,7 +35,7 @@ public static class DemoSceneBuilder
         var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
         {
             ReferenceResolution = new Vector2(1280f, 720f),
-            MatchWidthOrHeight = 0.5f,
+            MatchWidthOrHeight = 1f,
         });
         canvas.AddChild("Background", Stretched(), new Image { Colour = DemoPalette.Background, RaycastTarget = false });
 
@@ -284,7 +284,10 @@ public static class DemoSceneBuilder
         private static Colour Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
     }
 
-    /// <summary>Cards side by side in a wide window, stacked in a tall one.</summary>
+    /// <summary>
+    /// Cards side by side in a wide window, stacked in a tall one. The reference shape always fits
+    /// inside the window (matched on whichever side is short), so fixed-height cards never overflow.
+    /// </summary>
     internal sealed class DemoOrientation : Component
     {
         public RectLayout LanguagesRef = null!;
@@ -292,18 +295,27 @@ public static class DemoSceneBuilder
         public RectLayout ListCardRef = null!;
 
         private int mPortrait = -1;
+        private CanvasScaler mCanvas = null!;
+
+        protected override void Awake() => mCanvas = GetComponent<CanvasScaler>()!;
 
         protected override void Update()
         {
             var screen = Engine.ScreenSize;
             var portrait = screen.Y > screen.X ? 1 : 0;
+            var canvas = mCanvas;
+            var reference = portrait == 1 ? new Vector2(720f, 1280f) : new Vector2(1280f, 720f);
+            var match = screen.X * reference.Y > screen.Y * reference.X ? 1f : 0f;
+            if (canvas.MatchWidthOrHeight != match)
+            {
+                canvas.MatchWidthOrHeight = match;
+            }
             if (portrait == mPortrait)
             {
                 return;
             }
 
             mPortrait = portrait;
-            var canvas = GetComponent<CanvasScaler>()!;
             if (portrait == 1)
             {
                 canvas.ReferenceResolution = new Vector2(720f, 1280f);
