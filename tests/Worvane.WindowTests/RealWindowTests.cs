@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Worvane.Engine.Maths;
 
 namespace Worvane.WindowTests;
 
@@ -47,7 +49,7 @@ public sealed class RealWindowTests : IDisposable
 
         var button = DemoLayoutProbe.ButtonCentre(width, height);
         window.MovePointer(button.X, button.Y);
-        var hoverShot = TakeScreenshot(game, window);
+        var hoverShot = TakeSettledScreenshot(game, window, button, "demo-hover.png");
         var before = start.MeanColour((int)button.X, (int)button.Y, 3);
         var hovered = PngImage.Load(hoverShot).MeanColour((int)button.X, (int)button.Y, 3);
         Assert.True(Distance(before, hovered) > 6,
@@ -59,12 +61,31 @@ public sealed class RealWindowTests : IDisposable
         var second = game.WaitForLine("WORVANE CLICK", sReactionTimeout);
         Assert.Contains("1", first);
         Assert.Contains("2", second);
-        TakeScreenshot(game, window, "demo-after-clicks.png");
+        TakeSettledScreenshot(game, window, button, "demo-after-clicks.png");
         CaptureRootWindow("demo-root.png");
 
         window.PressKey("Escape");
         Assert.True(game.WaitForExit(sReactionTimeout), "Escape did not quit the game.\n" + game.Transcript());
         Assert.Equal(0, game.ExitCode);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_and_nothing_else()
+    {
+        using var game = GameProcess.Start(mDisplay.Name);
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        var window = XWindow.Find(mDisplay.Name, "Worvane");
+        var (_, _, width, height) = window.Geometry();
+        var list = DemoLayoutProbe.PixelBounds(width, height, "Viewport");
+        var header = DemoLayoutProbe.PixelBounds(width, height, "Header");
+
+        window.MovePointer(list.X + (list.Width / 2f), list.Y + (list.Height / 2f));
+        var before = PngImage.Load(TakeScreenshot(game, window, "list-top.png"));
+        window.WheelDown(3);
+        var after = PngImage.Load(TakeScreenshot(game, window, "list-scrolled.png"));
+
+        Assert.True(ChangedPixels(before, after, list) > list.Width * list.Height * 0.05f, "The list did not move under the wheel.");
+        Assert.Equal(0, ChangedPixels(before, after, header));
     }
 
     [Theory]
@@ -104,6 +125,28 @@ public sealed class RealWindowTests : IDisposable
         return kept;
     }
 
+    /// <summary>
+    /// The button fades between its state colours; screenshots are taken until the colour at
+    /// <paramref name="probe"/> stops changing, so the picture shows the state, not a moment of the fade.
+    /// </summary>
+    private string TakeSettledScreenshot(GameProcess game, XWindow window, Vector2 probe, string name)
+    {
+        const int kMaxShots = 12;
+        var path = TakeScreenshot(game, window, name);
+        var colour = PngImage.Load(path).MeanColour((int)probe.X, (int)probe.Y, 3);
+        for (var i = 1; i < kMaxShots; i++)
+        {
+            path = TakeScreenshot(game, window, name);
+            var next = PngImage.Load(path).MeanColour((int)probe.X, (int)probe.Y, 3);
+            if (Distance(colour, next) < 0.5)
+            {
+                break;
+            }
+            colour = next;
+        }
+        return path;
+    }
+
     /// <summary>What the X server itself shows, as a second opinion beside the game's own PNG.</summary>
     private void CaptureRootWindow(string name)
     {
@@ -116,6 +159,22 @@ public sealed class RealWindowTests : IDisposable
         var path = Path.Combine(mShots, name);
         ExternalTool.RunChecked(import, ["-window", "root", path], mDisplay.Name);
         Assert.True(new FileInfo(path).Length > 0);
+    }
+
+    private static int ChangedPixels(PngImage a, PngImage b, ScreenRect area)
+    {
+        var changed = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                if (a.Pixel(x, y) != b.Pixel(x, y))
+                {
+                    changed++;
+                }
+            }
+        }
+        return changed;
     }
 
     private static void AssertNotBlank(PngImage image, string path)

@@ -89,4 +89,8 @@ public sealed class XWindow
             height.ToString(CultureInfo.InvariantCulture),
         ], mDisplay);
     }
+
+    /// <summary>Turns the wheel towards the player (X button 5) by <paramref name="notches"/> notches.</summary>
+    public void WheelDown(int notches) =>
+        ExternalTool.RunChecked(mXdotool, ["click", "--repeat", notches.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5"], mDisplay);
 }

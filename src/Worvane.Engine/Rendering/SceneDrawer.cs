@@ -13,8 +13,6 @@ namespace Worvane.Engine.Rendering;
 /// </summary>
 internal sealed class SceneDrawer
 {
-    private const int kShadowLayers = 3;
-
     private IRenderer mRenderer = null!;
     private ITextDrawObserver? mObserver;
 
@@ -80,15 +78,7 @@ internal sealed class SceneDrawer
         }
         if (image.HasShadow && image.ShadowColour.A > 0f && colour.A > 0f)
         {
-            var shadow = image.ShadowColour.WithAlpha(image.ShadowColour.A * colour.A / kShadowLayers);
-            for (var k = kShadowLayers; k >= 1; k--)
-            {
-                var grow = image.ShadowSoftness * k / kShadowLayers;
-                var x = image.ShadowOffset.X - grow;
-                var y = -image.ShadowOffset.Y - grow;
-                mRenderer.FillRect(space.Map(x, y, r.Width + grow * 2f, r.Height + grow * 2f),
-                    space.MapLength(image.CornerRadius + grow), shadow);
-            }
+            DrawShadow(image, space, r.Width, r.Height, image.ShadowColour.A * colour.A);
         }
         if (colour.A > 0f)
         {
@@ -105,6 +95,27 @@ internal sealed class SceneDrawer
         if (space.Transformed)
         {
             mRenderer.PopTransform();
+        }
+    }
+
+    /// <summary>Outermost layer first, each one a little smaller; see <see cref="ShadowFalloff"/>.</summary>
+    private void DrawShadow(Image image, in DrawSpace space, float width, float height, float peakAlpha)
+    {
+        var softness = MathF.Max(0f, image.ShadowSoftness);
+        var count = ShadowFalloff.LayerCount(softness * space.PixelScale);
+        var baseColour = image.ShadowColour;
+        for (var k = count; k >= 1; k--)
+        {
+            var alpha = ShadowFalloff.LayerAlpha(k, count, peakAlpha);
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+            var grow = softness * k / count;
+            var x = image.ShadowOffset.X - grow;
+            var y = -image.ShadowOffset.Y - grow;
+            mRenderer.FillRect(space.Map(x, y, width + grow * 2f, height + grow * 2f),
+                space.MapLength(MathF.Max(0f, image.CornerRadius) + grow), baseColour.WithAlpha(alpha));
         }
     }
 
@@ -151,6 +162,7 @@ internal sealed class SceneDrawer
             if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f)
             {
                 Transformed = false;
+                PixelScale = -m.M22;
                 mOrigin = Vector2.Transform(topLeft, m);
                 mScaleX = m.M11;
                 mScaleY = -m.M22;
@@ -159,6 +171,8 @@ internal sealed class SceneDrawer
             else
             {
                 Transformed = true;
+                var scale = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+                PixelScale = scale > 0f ? scale : 1f;
                 mOrigin = Vector2.Zero;
                 mScaleX = 1f;
                 mScaleY = 1f;
@@ -167,6 +181,9 @@ internal sealed class SceneDrawer
         }
 
         public bool Transformed { get; }
+
+        /// <summary>Window pixels per layout unit, whichever way the element is turned.</summary>
+        public float PixelScale { get; }
 
         public Matrix3x2 Transform { get; }
 

@@ -6,8 +6,9 @@ namespace Worvane.Engine.UI;
 
 /// <summary>
 /// A clickable control: tints its target graphic (the first graphic on its object unless set)
-/// by state — normal, highlighted while hovered, pressed while held, disabled when not
-/// interactable — and raises <see cref="OnClick"/> on a primary-button click while interactable.
+/// by state — normal, highlighted while hovered, pressed while held down over it (dragged off,
+/// it looks as it would act: releasing there does not click), disabled when not interactable —
+/// and raises <see cref="OnClick"/> on a primary-button click while interactable.
 /// </summary>
 public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
     IPointerUpHandler, IPointerClickHandler
@@ -15,10 +16,7 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     private bool mInteractable = true;
     private bool mHovered;
     private bool mPressed;
-    private Colour mFadeFrom = Colour.White;
-    private Colour mFadeTo = Colour.White;
-    private float mFadeElapsed;
-    private float mFadeDuration;
+    private ColourFade mFade;
 
     public ColourBlock Colours { get; set; } = ColourBlock.Default;
 
@@ -50,12 +48,7 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     /// <summary>The tint the current state asks for.</summary>
     public Colour StateTint
     {
-        get
-        {
-            var c = Colours;
-            var tint = !mInteractable ? c.Disabled : mPressed ? c.Pressed : mHovered ? c.Highlighted : c.Normal;
-            return tint * new Colour(c.ColourMultiplier, c.ColourMultiplier, c.ColourMultiplier, c.ColourMultiplier);
-        }
+        get => Colours.TintFor(mInteractable, mPressed && mHovered, mHovered);
     }
 
     /// <summary>Raise the click as if the player clicked (when interactable).</summary>
@@ -83,13 +76,10 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
 
     protected internal override void Update()
     {
-        if (mFadeElapsed >= mFadeDuration || TargetGraphic is null)
+        if (mFade.IsRunning)
         {
-            return;
+            mFade.Advance(TargetGraphic, Clock.UnscaledDeltaTime);
         }
-        mFadeElapsed += Clock.UnscaledDeltaTime;
-        var t = Math.Clamp(mFadeElapsed / mFadeDuration, 0f, 1f);
-        TargetGraphic.Tint = Lerp(mFadeFrom, mFadeTo, t);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -132,26 +122,5 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
         }
     }
 
-    private void ApplyState(bool instant)
-    {
-        var graphic = TargetGraphic;
-        if (graphic is null)
-        {
-            return;
-        }
-        var target = StateTint;
-        if (instant || Colours.FadeDuration <= 0f)
-        {
-            graphic.Tint = target;
-            mFadeElapsed = mFadeDuration = 0f;
-            return;
-        }
-        mFadeFrom = graphic.Tint;
-        mFadeTo = target;
-        mFadeElapsed = 0f;
-        mFadeDuration = Colours.FadeDuration;
-    }
-
-    private static Colour Lerp(Colour a, Colour b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    private void ApplyState(bool instant) => mFade.Begin(TargetGraphic, StateTint, Colours.FadeDuration, instant);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Worvane.Engine.Input;
 using Worvane.Engine.Maths;
 using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
@@ -36,7 +35,7 @@ public static class DemoSceneBuilder
         var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
         {
             ReferenceResolution = new Vector2(1280f, 720f),
-            MatchWidthOrHeight = 0.5f,
+            MatchWidthOrHeight = 1f,
         });
         canvas.AddChild("Background", Stretched(), new Image { Colour = DemoPalette.Background, RaycastTarget = false });
 
@@ -131,19 +130,24 @@ public static class DemoSceneBuilder
             Label(fonts.Bold, "Buttons answer the pointer", 20f, DemoPalette.Ink, ETextAlignment.UpperLeft));
 
         var counter = Label(fonts.Regular, "Not pressed yet", 18f, DemoPalette.Muted, ETextAlignment.MiddleLeft);
-        var buttonImage = new Image
+        // The face is white so the button's tints are the colours seen: normal, hover, held.
+        var face = new Image
         {
-            Colour = DemoPalette.Accent,
+            Colour = Colour.White,
             CornerRadius = 14f,
             HasShadow = true,
             ShadowColour = DemoPalette.AccentShadow,
             ShadowOffset = new Vector2(0f, -3f),
-            ShadowSoftness = 8f,
+            ShadowSoftness = 10f,
         };
-        var button = inner.AddChild(kButtonName, Placed(new(0f, 0f), new(0f, 0f), 0f, 0f, -190f, -56f), buttonImage);
+        var button = inner.AddChild(kButtonName, Placed(new(0f, 0f), new(0f, 0f), 0f, 0f, -190f, -56f), face, new Button
+        {
+            Colours = new ColourBlock(DemoPalette.Accent, DemoPalette.AccentHover, DemoPalette.AccentPressed, DemoPalette.AccentDisabled,
+                FadeDuration: 0.12f),
+        });
         button.AddChild("Label", Stretched(),
             Label(fonts.Bold, "Press me", 20f, DemoPalette.OnAccent, ETextAlignment.MiddleCenter));
-        button.Add(new DemoButton { ImageRef = buttonImage, CounterRef = counter });
+        button.Add(new DemoClickCounter { CounterRef = counter });
         inner.AddChild("Counter", Placed(new(0f, 0f), new(1f, 0f), 210f, 0f, 0f, -56f), counter);
         return card;
     }
@@ -155,14 +159,21 @@ public static class DemoSceneBuilder
         inner.AddChild("Heading", Band(0f, 28f),
             Label(fonts.Bold, "A list that scrolls", 20f, DemoPalette.Ink, ETextAlignment.UpperLeft));
 
-        var viewport = inner.AddChild("Viewport", Stretched(0f, 0f, 18f, 42f), new RectMask(),
+        var viewport = inner.AddChild("Viewport", Stretched(0f, 0f, 22f, 42f), new RectMask(),
             new Image { Colour = DemoPalette.Well, CornerRadius = 10f });
         const float kRowHeight = 44f;
-        var content = viewport.AddChild("Content", Band(0f, kRowHeight * kListRows));
+        // Hung from the viewport's top edge, as the scroll view expects.
+        var content = viewport.AddChild("Content", new RectLayout
+        {
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(1f, 1f),
+            Pivot = new(0.5f, 1f),
+            SizeDelta = new(0f, (kRowHeight * kListRows) + 6f),
+        });
         for (var i = 0; i < kListRows; i++)
         {
-            var top = i * kRowHeight;
-            var row = content.AddChild("Row" + i, Band(top + 3f, kRowHeight - 6f, left: 6f, right: 6f),
+            var top = 6f + (i * kRowHeight);
+            var row = content.AddChild("Row" + i, Band(top, kRowHeight - 6f, left: 6f, right: 6f),
                 new Image { Colour = i % 2 == 0 ? DemoPalette.RowA : DemoPalette.RowB, CornerRadius = 8f, RaycastTarget = false });
             var size = 4 + (i % 11);
             row.AddChild("Name", Stretched(14f, 0f, 120f, 0f),
@@ -172,18 +183,23 @@ public static class DemoSceneBuilder
                     DemoPalette.Muted, ETextAlignment.MiddleRight));
         }
 
-        var track = inner.AddChild("ScrollTrack", Placed(new(1f, 0f), new(1f, 1f), -8f, 0f, 0f, 42f),
-            new Image { Colour = DemoPalette.Track, CornerRadius = 4f });
-        var handleImage = new Image { Colour = DemoPalette.Handle, CornerRadius = 4f };
-        var handle = track.AddChild("Handle", Placed(new(0f, 1f), new(1f, 1f), 0f, -80f, 0f, 0f), handleImage);
-        viewport.Add(new DemoScrollList
+        var track = inner.AddChild("ScrollTrack", Placed(new(1f, 0f), new(1f, 1f), -10f, 0f, 0f, 42f),
+            new Image { Colour = DemoPalette.Track, CornerRadius = 5f });
+        var handle = track.AddChild("Handle", Stretched(),
+            new Image { Colour = Colour.White, CornerRadius = 5f, RaycastTarget = false });
+        var bar = track.Add(new ScrollBar
         {
-            ViewportRef = viewport.Layout!,
-            ContentRef = content.Layout!,
-            TrackRef = track.Layout!,
-            HandleRef = handle.Layout!,
+            Handle = handle.Layout,
+            Colours = new ColourBlock(DemoPalette.Handle, DemoPalette.HandleHover, DemoPalette.HandlePressed, DemoPalette.Track,
+                FadeDuration: 0.12f),
         });
-        handle.Add(new DemoScrollHandle { ListRef = viewport.GetComponent<DemoScrollList>()! });
+        viewport.Add(new ScrollView
+        {
+            Viewport = viewport.Layout,
+            Content = content.Layout,
+            VerticalScrollBar = bar,
+            ScrollSensitivity = kRowHeight * 1.5f,
+        });
         return card;
     }
 
@@ -251,6 +267,7 @@ public static class DemoSceneBuilder
         public static readonly Colour Accent = Rgb(0x3A, 0x6B, 0xE0);
         public static readonly Colour AccentHover = Rgb(0x5A, 0x86, 0xF0);
         public static readonly Colour AccentPressed = Rgb(0x25, 0x4F, 0xB8);
+        public static readonly Colour AccentDisabled = Rgb(0xB9, 0xC6, 0xE4);
         public static readonly Colour AccentShadow = new(0.16f, 0.30f, 0.70f, 0.22f);
         public static readonly Colour OnAccent = Rgb(0xFF, 0xFF, 0xFF);
         public static readonly Colour TileA = Rgb(0xE6, 0xEE, 0xFD);
@@ -261,11 +278,16 @@ public static class DemoSceneBuilder
         public static readonly Colour RowB = Rgb(0xF0, 0xF3, 0xF8);
         public static readonly Colour Track = Rgb(0xE9, 0xED, 0xF3);
         public static readonly Colour Handle = Rgb(0xB4, 0xBF, 0xD3);
+        public static readonly Colour HandleHover = Rgb(0x95, 0xA3, 0xBD);
+        public static readonly Colour HandlePressed = Rgb(0x6F, 0x80, 0xA0);
 
         private static Colour Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
     }
 
-    /// <summary>Cards side by side in a wide window, stacked in a tall one.</summary>
+    /// <summary>
+    /// Cards side by side in a wide window, stacked in a tall one. The reference shape always fits
+    /// inside the window (matched on whichever side is short), so fixed-height cards never overflow.
+    /// </summary>
     internal sealed class DemoOrientation : Component
     {
         public RectLayout LanguagesRef = null!;
@@ -273,18 +295,27 @@ public static class DemoSceneBuilder
         public RectLayout ListCardRef = null!;
 
         private int mPortrait = -1;
+        private CanvasScaler mCanvas = null!;
+
+        protected override void Awake() => mCanvas = GetComponent<CanvasScaler>()!;
 
         protected override void Update()
         {
             var screen = Engine.ScreenSize;
             var portrait = screen.Y > screen.X ? 1 : 0;
+            var canvas = mCanvas;
+            var reference = portrait == 1 ? new Vector2(720f, 1280f) : new Vector2(1280f, 720f);
+            var match = screen.X * reference.Y > screen.Y * reference.X ? 1f : 0f;
+            if (canvas.MatchWidthOrHeight != match)
+            {
+                canvas.MatchWidthOrHeight = match;
+            }
             if (portrait == mPortrait)
             {
                 return;
             }
 
             mPortrait = portrait;
-            var canvas = GetComponent<CanvasScaler>()!;
             if (portrait == 1)
             {
                 canvas.ReferenceResolution = new Vector2(720f, 1280f);
@@ -315,145 +346,41 @@ public static class DemoSceneBuilder
         }
     }
 
-    /// <summary>Lighter under the pointer, darker while held, counts clicks in its label.</summary>
-    internal sealed class DemoButton : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
-        IPointerUpHandler, IPointerClickHandler
+    /// <summary>Counts the button's clicks in the label beside it and tells scripts each one landed.</summary>
+    internal sealed class DemoClickCounter : Component
     {
-        public Image ImageRef = null!;
         public Text CounterRef = null!;
 
-        private bool mHovered;
-        private bool mHeld;
+        private Button? mButton;
         private int mClicks;
 
         public int Clicks => mClicks;
 
-        public void OnPointerEnter(PointerEventData eventData)
+        protected override void OnEnable()
         {
-            mHovered = true;
-            Refresh();
-        }
-
-        public void OnPointerExit(PointerEventData eventData)
-        {
-            mHovered = false;
-            Refresh();
-        }
-
-        public void OnPointerDown(PointerEventData eventData)
-        {
-            if (eventData.IsPrimary)
+            mButton = GetComponent<Button>();
+            if (mButton is not null)
             {
-                mHeld = true;
-                Refresh();
+                mButton.OnClick += Count;
             }
         }
 
-        public void OnPointerUp(PointerEventData eventData)
+        protected override void OnDisable()
         {
-            if (eventData.IsPrimary)
+            if (mButton is not null)
             {
-                mHeld = false;
-                Refresh();
+                mButton.OnClick -= Count;
             }
         }
 
-        public void OnPointerClick(PointerEventData eventData)
+        private void Count()
         {
-            if (!eventData.IsPrimary)
-            {
-                return;
-            }
-
             mClicks++;
             CounterRef.Content = mClicks == 1
                 ? "Pressed 1 time"
                 : string.Create(CultureInfo.InvariantCulture, $"Pressed {mClicks} times");
             Console.Out.WriteLine($"{kClickSignal} {CounterRef.Content}");
             Console.Out.Flush();
-        }
-
-        private void Refresh()
-        {
-            ImageRef.Colour = mHeld ? DemoPalette.AccentPressed : mHovered ? DemoPalette.AccentHover : DemoPalette.Accent;
-        }
-    }
-
-    /// <summary>The list's content slides under the viewport's mask; the wheel and a drag move it.</summary>
-    internal sealed class DemoScrollList : Component, IScrollHandler, IDragHandler
-    {
-        private const float kWheelStep = 44f * 1.5f;
-
-        public RectLayout ViewportRef = null!;
-        public RectLayout ContentRef = null!;
-        public RectLayout TrackRef = null!;
-        public RectLayout HandleRef = null!;
-
-        private float mOffset;
-        private float mLastViewport = -1f;
-
-        /// <summary>How far the content can move: its height beyond the viewport's.</summary>
-        public float Range => MathF.Max(0f, ContentRef.Height - ViewportRef.Height);
-
-        public void OnScroll(PointerEventData eventData) => ScrollTo(mOffset - (eventData.ScrollDelta * kWheelStep));
-
-        public void OnBeginDrag(PointerEventData eventData)
-        {
-        }
-
-        public void OnDrag(PointerEventData eventData) => ScrollTo(mOffset + eventData.Delta.Y);
-
-        public void OnEndDrag(PointerEventData eventData)
-        {
-        }
-
-        /// <summary>Moves by a fraction of the track, as dragging the handle does.</summary>
-        public void DragHandle(float deltaY)
-        {
-            var free = TrackRef.Height - HandleRef.Height;
-            if (free > 0f)
-            {
-                ScrollTo(mOffset - (deltaY / free * Range));
-            }
-        }
-
-        protected override void Update()
-        {
-            // The viewport's height changes with the window; keep the handle's size in step.
-            var height = ViewportRef.Height;
-            if (height != mLastViewport)
-            {
-                mLastViewport = height;
-                ScrollTo(mOffset);
-            }
-        }
-
-        private void ScrollTo(float offset)
-        {
-            mOffset = Math.Clamp(offset, 0f, Range);
-            var position = ContentRef.AnchoredPosition;
-            ContentRef.AnchoredPosition = new Vector2(position.X, (-ContentRef.Height * 0.5f) + mOffset);
-
-            var track = TrackRef.Height;
-            var visible = ContentRef.Height > 0f ? MathF.Min(1f, ViewportRef.Height / ContentRef.Height) : 1f;
-            var handle = MathF.Max(36f, track * visible);
-            var top = Range > 0f ? (track - handle) * (mOffset / Range) : 0f;
-            SetPlace(HandleRef, new(0f, 1f), new(1f, 1f), 0f, -(top + handle), 0f, top);
-        }
-    }
-
-    internal sealed class DemoScrollHandle : Component, IDragHandler
-    {
-        public DemoScrollList ListRef = null!;
-
-        public void OnBeginDrag(PointerEventData eventData)
-        {
-        }
-
-        public void OnDrag(PointerEventData eventData) => ListRef.DragHandle(eventData.Delta.Y);
-
-        public void OnEndDrag(PointerEventData eventData)
-        {
         }
     }
 }
