@@ -8,30 +8,16 @@ namespace Worvane.Engine.UI;
 /// A vertical scroll bar: <see cref="Handle"/> moves inside this object's rectangle (the track).
 /// <see cref="Value"/> 1 puts the handle at the top, 0 at the bottom; <see cref="Size"/> is the
 /// handle's share of the track. Dragging anywhere on the bar moves the handle with the pointer;
-/// pressing the track outside the handle jumps there. The handle's graphic (<see cref="TargetGraphic"/>,
-/// found on the handle unless set) is tinted from <see cref="Colours"/>: highlighted while the pointer
+/// pressing the track outside the handle jumps there. The handle's graphic (<see cref="Selectable.TargetGraphic"/>,
+/// found on the handle unless set) is tinted from <see cref="Selectable.Colours"/>: highlighted while the pointer
 /// is over the bar, pressed while the bar is held, disabled when not interactable.
 /// </summary>
-public sealed class ScrollBar : Component, IDragHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerEnterHandler, IPointerExitHandler
+public sealed class ScrollBar : Selectable, IDragHandler
 {
     private float mValue = 1f;
     private float mSize = 0.2f;
-    private bool mInteractable = true;
-    private bool mHovered;
-    private bool mPressed;
-    private ColourFade mFade;
 
     public RectLayout? Handle { get; set; }
-
-    public ColourBlock Colours { get; set; } = ColourBlock.Default;
-
-    /// <summary>The graphic tinted by state; the handle's own graphic when left unset.</summary>
-    public Graphic? TargetGraphic { get; set; }
-
-    public bool IsHovered => mHovered;
-
-    public bool IsPressed => mPressed;
 
     public float Value
     {
@@ -49,79 +35,25 @@ public sealed class ScrollBar : Component, IDragHandler, IPointerDownHandler, IP
         }
     }
 
-    public bool Interactable
-    {
-        get => mInteractable;
-        set
-        {
-            if (mInteractable != value)
-            {
-                mInteractable = value;
-                if (!value)
-                {
-                    mPressed = false;
-                }
-                ApplyState(instant: false);
-            }
-        }
-    }
-
     public event Action<float>? OnValueChanged;
 
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
     protected internal override void Awake()
     {
-        TargetGraphic ??= Handle?.SceneObject.GetComponent<Graphic>();
+        base.Awake();
         PlaceHandle();
     }
 
-    protected internal override void OnEnable() => ApplyState(instant: true);
+    protected override Graphic? FindTargetGraphic() => Handle?.SceneObject.GetComponent<Graphic>();
 
-    protected internal override void OnDisable()
+    public override void OnPointerDown(PointerEventData eventData)
     {
-        mHovered = false;
-        mPressed = false;
-        ApplyState(instant: true);
-    }
-
-    protected internal override void Update()
-    {
-        if (mFade.IsRunning)
-        {
-            mFade.Advance(TargetGraphic, Clock.UnscaledDeltaTime);
-        }
-    }
-
-    public void OnPointerEnter(PointerEventData eventData)
-    {
-        mHovered = true;
-        ApplyState(instant: false);
-    }
-
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        mHovered = false;
-        ApplyState(instant: false);
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        if (eventData.IsPrimary && mPressed)
-        {
-            mPressed = false;
-            ApplyState(instant: false);
-        }
-    }
-
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        if (!eventData.IsPrimary || !mInteractable || Handle is null)
+        if (!eventData.IsPrimary || !Interactable || Handle is null)
         {
             return;
         }
-        mPressed = true;
-        ApplyState(instant: false);
+        base.OnPointerDown(eventData);
         if (!Handle.ContainsPixel(eventData.PixelPosition))
         {
             JumpTo(eventData.PixelPosition);
@@ -134,7 +66,7 @@ public sealed class ScrollBar : Component, IDragHandler, IPointerDownHandler, IP
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!eventData.IsPrimary || !mInteractable)
+        if (!eventData.IsPrimary || !Interactable)
         {
             return;
         }
@@ -207,8 +139,4 @@ public sealed class ScrollBar : Component, IDragHandler, IPointerDownHandler, IP
         Handle.SizeDelta = Vector2.Zero;
         Handle.AnchoredPosition = Vector2.Zero;
     }
-
-    // Unlike a button, a held bar keeps its pressed look off the track: the drag still moves it.
-    private void ApplyState(bool instant) =>
-        mFade.Begin(TargetGraphic, Colours.TintFor(mInteractable, mPressed, mHovered), Colours.FadeDuration, instant);
 }

@@ -3,10 +3,10 @@ using Worvane.Engine.UI;
 
 namespace Worvane.Core;
 
-/// <summary>Changes one colour of a control's colour set and keeps the rest.</summary>
+/// <summary>Changes one colour of a control's colour set (a button's or a scroll bar's) and keeps the rest.</summary>
 public static class ColorSetHelper
 {
-    public static void SetNormalColour(Button? control, Colour colour)
+    public static void SetNormalColour(Selectable? control, Colour colour)
     {
         if (control == null)
         {
@@ -15,5 +15,6 @@ public static class ColorSetHelper
         }
 
         control.Colours = control.Colours with { Normal = colour };
+        control.RefreshTint();
     }
 }
