@@ -72,7 +72,7 @@ public sealed class RaylibHost : IDisposable
         try
         {
             Directory.CreateDirectory(mOptions.ScreenshotFolder);
-            mRenderer.SaveScreenshot(ScreenshotNames.Next(mOptions.ScreenshotFolder, DateTime.Now));
+            mRenderer.SaveScreenshot(ScreenshotNames.Next(mOptions.ScreenshotFolder, Engine.LocalTime.LocalNow));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -198,7 +198,10 @@ public sealed class EncryptedPreferenceStore
 
     private void SetAside(string path, string reason)
     {
+        // A file name for people looking at the folder later: the real time, not game time.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = path + kSetAsideMarker + stamp;
         for (var n = 1; File.Exists(target); n++)
         {

@@ -1,3 +1,5 @@
+using Worvane.Engine.Timing;
+
 namespace Worvane.Core;
 
 /// <summary>Whole days from the game's epoch, 27 November 2016 at local midnight, to a local date.</summary>
@@ -16,6 +18,6 @@ public static class DayStamp
         return (int)((midnight.Ticks - kEpochTicks) / TimeSpan.TicksPerDay);
     }
 
-    /// <summary>Today's stamp from the local clock; the one place the date is read.</summary>
-    public static int Today() => For(DateTime.Now);
+    /// <summary>Today's stamp from the engine's local clock, which tests set.</summary>
+    public static int Today(IClock clock) => For(clock.LocalNow);
 }
