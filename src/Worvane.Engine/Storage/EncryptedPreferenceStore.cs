@@ -147,10 +147,16 @@ public sealed class EncryptedPreferenceStore
     private (byte[] Key, Dictionary<string, string> Entries) Load()
     {
         var empty = new Dictionary<string, string>(StringComparer.Ordinal);
-        var key = StoreKeyFile.TryRead(KeyPath);
+        var read = StoreKeyFile.TryRead(KeyPath, out var key);
+        if (read == EKeyFileRead.Unreadable)
+        {
+            // Locked or not permitted just now: the key and the data may be fine, so touch neither.
+            return PlayWithoutSaving($"the key file {KeyPath} cannot be read just now");
+        }
+
         if (key == null)
         {
-            if (File.Exists(KeyPath))
+            if (read == EKeyFileRead.NotOurs)
             {
                 SetAside(KeyPath, "the key file is not a key of ours");
             }
@@ -167,10 +173,7 @@ public sealed class EncryptedPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Play on for this run, but write nothing that could not be read back.
-                mWriteBlocked = true;
-                mWarn($"Preferences: no key could be made at {KeyPath} ({e.Message}); nothing will be saved this run.");
-                return (System.Security.Cryptography.RandomNumberGenerator.GetBytes(StoreKeyFile.kKeySize), empty);
+                return PlayWithoutSaving($"no key could be made at {KeyPath} ({e.Message})");
             }
         }
 
@@ -189,11 +192,24 @@ public sealed class EncryptedPreferenceStore
 
             return (key, StoreFileFormat.Open(File.ReadAllBytes(DataPath), key));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
             SetAside(DataPath, e.Message);
             return (key, empty);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not be read just now, which says nothing about its contents: leave it be.
+            return PlayWithoutSaving($"{DataPath} cannot be read just now ({e.Message})");
+        }
+    }
+
+    /// <summary>Play on for this run with empty preferences, writing nothing that could cost the player a good file.</summary>
+    private (byte[] Key, Dictionary<string, string> Entries) PlayWithoutSaving(string reason)
+    {
+        mWriteBlocked = true;
+        mWarn($"Preferences: {reason}; nothing will be saved this run.");
+        return (System.Security.Cryptography.RandomNumberGenerator.GetBytes(StoreKeyFile.kKeySize), new Dictionary<string, string>(StringComparer.Ordinal));
     }
 
     private void SetAside(string path, string reason)

@@ -10,35 +10,41 @@ internal static class StoreKeyFile
     private static ReadOnlySpan<byte> Magic => "WVKY"u8;
     private static int FileSize => Magic.Length + 1 + kKeySize;
 
-    /// <summary>The key held in the file, or null when the file is missing or not a key of ours.</summary>
-    public static byte[]? TryRead(string path)
+    /// <summary>
+    /// Reads the key. <see cref="EKeyFileRead.Unreadable"/> means the file is there but could not
+    /// be read just now (locked, no permission): it may be perfectly good, so callers leave it be.
+    /// </summary>
+    public static EKeyFileRead TryRead(string path, out byte[]? key)
     {
+        key = null;
         byte[] bytes;
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists || info.Length != FileSize)
+            if (!info.Exists)
             {
-                return null;
+                return EKeyFileRead.Missing;
+            }
+
+            if (info.Length != FileSize)
+            {
+                return EKeyFileRead.NotOurs;
             }
 
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
+            return EKeyFileRead.Unreadable;
         }
 
         if (bytes.Length != FileSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic) || bytes[Magic.Length] != kVersion)
         {
-            return null;
+            return EKeyFileRead.NotOurs;
         }
 
-        return bytes.AsSpan(Magic.Length + 1).ToArray();
+        key = bytes.AsSpan(Magic.Length + 1).ToArray();
+        return EKeyFileRead.Read;
     }
 
     /// <summary>Makes a fresh key and writes it durably; the path must not exist.</summary>

@@ -99,7 +99,12 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
 
     public void ClosePuzzle()
     {
-        StoreActivePuzzleProgress();
+        // A second close must not copy whatever the timer and score show now into the last puzzle.
+        if (mIsPuzzleOpen)
+        {
+            StoreActivePuzzleProgress();
+        }
+
         ReklamGoster();
         PuzzleLoaderRef?.CleanUp();
         PuzzleLoaderRef?.SceneObject.SetActive(false);

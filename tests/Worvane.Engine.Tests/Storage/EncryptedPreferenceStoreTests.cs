@@ -203,6 +203,35 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         Assert.NotEqual(key, File.ReadAllBytes(reopened.KeyPath));
     }
 
+    public static TheoryData<string> LockedFiles => new() { EncryptedPreferenceStore.kKeyFileName, EncryptedPreferenceStore.kDataFileName };
+
+    [Theory]
+    [MemberData(nameof(LockedFiles))]
+    public void A_file_that_cannot_be_read_just_now_is_left_alone_and_nothing_is_written(string lockedName)
+    {
+        var first = Open();
+        first.SetString("PuzzleState a", "progress");
+        Assert.True(first.Flush());
+        var keyBefore = File.ReadAllBytes(first.KeyPath);
+        var dataBefore = File.ReadAllBytes(first.DataPath);
+
+        using (new FileStream(Path.Combine(mFolder.Path, lockedName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var locked = Open();
+            Assert.False(locked.HasKey("PuzzleState a"));
+            Assert.Empty(locked.SetAsideFiles);
+            Assert.Contains(mWarnings, w => w.Contains("nothing will be saved", StringComparison.Ordinal));
+
+            locked.SetString("PuzzleState a", "would overwrite");
+            Assert.False(locked.Flush());
+        }
+
+        Assert.Equal(keyBefore, File.ReadAllBytes(Path.Combine(mFolder.Path, EncryptedPreferenceStore.kKeyFileName)));
+        Assert.Equal(dataBefore, File.ReadAllBytes(Path.Combine(mFolder.Path, EncryptedPreferenceStore.kDataFileName)));
+        Assert.Equal("progress", Open().GetString("PuzzleState a"));
+        Assert.Single(Directory.GetFiles(mFolder.Path, "*" + EncryptedPreferenceStore.kKeyFileName + "*"));
+    }
+
     [Fact]
     public void Key_and_data_files_are_owner_only()
     {

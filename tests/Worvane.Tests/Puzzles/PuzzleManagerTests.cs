@@ -215,15 +215,24 @@ public sealed class PuzzleManagerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Quitting_with_no_puzzle_open_writes_nothing()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("close again")]
+    public void After_a_close_neither_quitting_nor_a_second_close_writes_the_last_puzzle(string how)
     {
         var game = Run();
         game.Manager.OpenPuzzle(Puzzle(7, 0).Guid);
         game.Manager.ClosePuzzle();
         game.Score.SetScore(1234);
-        game.Host.RequestClose();
-        game.Host.Step();
+        if (how == "quit")
+        {
+            game.Host.RequestClose();
+            game.Host.Step();
+        }
+        else
+        {
+            game.Manager.ClosePuzzle();
+        }
 
         Assert.Equal(0, new PuzzleTestScene(mFolder.Path, mCatalogue).Saves.GetPuzzleStateFor(Puzzle(7, 0).Guid)!.Score);
     }

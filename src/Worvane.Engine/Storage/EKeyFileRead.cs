@@ -1,0 +1,9 @@
+namespace Worvane.Engine.Storage;
+
+internal enum EKeyFileRead
+{
+    Read,
+    Missing,
+    NotOurs,
+    Unreadable,
+}
