@@ -13,6 +13,7 @@ public static class GlossRules
         "sexual", "genital", "intercourse", "copulat", "coitus", "fornicat", "erotic", "pornograph", "prostitut",
         "masturbat", "orgasm", "semen", "vagina", "penis", "vulva", "clitoris", "testicle", "scrotum", "lust",
         "lewd", "lecher", "libido", "fetish", "brothel", "harlot", "strumpet", "seduc", "impotence", "arous",
+        "sexy", "nubile", "condom", "contracepti", "feces", "faeces", "excrement", "defecat",
     ];
 
     private static readonly string[] sAbbreviationStarts =
