@@ -23,6 +23,7 @@ internal static class GlyphSet
         AddRange(list, 0x100, 0x17F); // Latin Extended-A: Ğ ğ İ ı Ş ş Œ œ Ÿ
         ReadOnlySpan<int> punctuation =
         [
+            0x1E9E,                         // ẞ: German grids are all capitals
             0x2013, 0x2014,                 // – —
             0x2018, 0x2019, 0x201A,         // ‘ ’ ‚
             0x201C, 0x201D, 0x201E,         // “ ” „

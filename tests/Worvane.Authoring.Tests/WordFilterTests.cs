@@ -18,7 +18,8 @@ public class WordFilterTests
     [InlineData("en", "café", null)]           // not an English letter
     [InlineData("en", "ox", null)]             // too short
     [InlineData("en", "internationally", null)] // longer than the largest grid
-    [InlineData("de", "Straße", "STRAßE")]     // ß kept as is
+    [InlineData("de", "Straße", "STRAẞE")]     // capital sharp s, same length
+    [InlineData("de", "außen", "AUẞEN")]
     [InlineData("de", "Haus", "HAUS")]         // German nouns are capitalised
     [InlineData("de", "schön", "SCHÖN")]
     [InlineData("de", "ADAC", null)]

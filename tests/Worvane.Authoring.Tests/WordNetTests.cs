@@ -34,4 +34,23 @@ public class WordNetTests
         Assert.Throws<ArgumentException>(() => collector.ResolveRoot("canine.n.2"));
         Assert.Throws<FormatException>(() => collector.ResolveRoot("canine"));
     }
+
+    [Theory]
+    [InlineData("noun.animal", 3)]
+    [InlineData("noun.plant", 0)] // the tree's senses are all animals
+    public void Theme_words_must_sit_in_the_themes_category(string lexFile, int expected)
+    {
+        var collector = new ThemeWordCollector(sMini, ["canine", "dog", "puppy"]);
+        var words = collector.Collect(new ThemeDefinition("PorTest", "Dogs", ["canine.n.1"], [lexFile], Stop: []));
+        Assert.Equal(expected, words.Count);
+    }
+
+    [Fact]
+    public void Theme_stop_list_and_crude_senses_are_left_out()
+    {
+        var screen = new SenseScreen(Languages.Blocklist.Parse(["canid"], Languages.LanguageProfile.English));
+        var collector = new ThemeWordCollector(sMini, ["canine", "dog", "puppy"], screen);
+        var words = collector.Collect(new ThemeDefinition("PorTest", "Dogs", ["canine.n.1"], [], Stop: ["puppy"]));
+        Assert.Equal(["dog"], words.Keys); // "canine" shares its synset with the blocked "canid"
+    }
 }

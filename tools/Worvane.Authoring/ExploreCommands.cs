@@ -24,8 +24,11 @@ public static class ExploreCommands
     public static int Themes(Options options, TextWriter output)
     {
         var db = WordNetDatabase.Load(options.Optional("wordnet", DefaultPaths.kWordNet));
-        var plain = File.ReadLines(options.Optional("english", DefaultPaths.kEnglish));
-        var collector = new ThemeWordCollector(db, plain);
+        var language = Languages.LanguageProfile.English;
+        var filter = new Languages.PlainWordFilter(language, Languages.Blocklist.Load(
+            Path.Combine(options.Optional("blocklists", ContentCommands.kDefaultBlocklists), language.Code + ".txt"), language));
+        var plain = File.ReadLines(options.Optional("english", DefaultPaths.kEnglish)).Where(e => filter.Accept(e) is not null);
+        var collector = new ThemeWordCollector(db, plain, new SenseScreen(filter.Blocklist));
         var verbose = options.Optional("verbose", "false") == "true";
         foreach (var theme in ShippedContent.Themes)
         {

@@ -243,10 +243,14 @@ public sealed class PuzzleGenerator
 
             foreach (var pattern in mPool.ForbiddenInGrid)
             {
-                if (FindFillerReading(grid, pattern, out var x, out var y, out var sx, out var sy))
+                if (FindBlockedReading(grid, mPlaced, pattern, out var x, out var y, out var sx, out var sy))
                 {
                     clean = false;
-                    RedrawOneFiller(grid, pattern.Length, x, y, sx, sy, rng);
+                    // Spelled by word letters alone, across words: no filler can break it, so draw again.
+                    if (!RedrawOneFiller(grid, pattern.Length, x, y, sx, sy, rng))
+                    {
+                        return false;
+                    }
                 }
             }
 
@@ -295,10 +299,12 @@ public sealed class PuzzleGenerator
     }
 
     /// <summary>
-    /// A reading of a blocked spelling that runs over at least one filler. Readings made of word
-    /// letters alone are parts of listed words ("ASS" in "CLASS") and are left alone.
+    /// A reading of a blocked spelling a player could see. The only one left alone lies inside a
+    /// single listed word along that word's own line ("ASS" in "CLASS"); one made of letters of
+    /// crossing words in another direction is found like any other.
     /// </summary>
-    private static bool FindFillerReading(LetterGrid grid, string pattern, out int foundX, out int foundY, out int stepX, out int stepY)
+    internal static bool FindBlockedReading(LetterGrid grid, IReadOnlyList<PlacedWord> placed, string pattern,
+        out int foundX, out int foundY, out int stepX, out int stepY)
     {
         var size = grid.Size;
         for (var x = 0; x < size; x++)
@@ -314,7 +320,7 @@ public sealed class PuzzleGenerator
                 {
                     var sx = Directions.StepX[dir];
                     var sy = Directions.StepY[dir];
-                    if (grid.Reads(pattern, x, y, sx, sy) && TouchesFiller(grid, pattern.Length, x, y, sx, sy))
+                    if (grid.Reads(pattern, x, y, sx, sy) && !InsideOneWord(placed, pattern.Length, x, y, sx, sy))
                     {
                         foundX = x;
                         foundY = y;
@@ -330,17 +336,36 @@ public sealed class PuzzleGenerator
         return false;
     }
 
-    private static bool TouchesFiller(LetterGrid grid, int length, int x, int y, int sx, int sy)
+    private static bool InsideOneWord(IReadOnlyList<PlacedWord> placed, int length, int x, int y, int sx, int sy)
     {
-        for (var i = 0; i < length; i++)
+        var endX = x + sx * (length - 1);
+        var endY = y + sy * (length - 1);
+        for (var w = 0; w < placed.Count; w++)
         {
-            if (grid.UsesAt(x + sx * i, y + sy * i) == 0)
+            var word = placed[w];
+            // Either way along the word's line: both ends must be among its cells.
+            var sameLine = (sx == word.StepX && sy == word.StepY) || (sx == -word.StepX && sy == -word.StepY);
+            if (sameLine && IndexOnWord(word, x, y) >= 0 && IndexOnWord(word, endX, endY) >= 0)
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>The cell's index along the word, or -1 when the word does not cover it.</summary>
+    private static int IndexOnWord(in PlacedWord word, int x, int y)
+    {
+        for (var i = 0; i < word.Word.Length; i++)
+        {
+            if (word.FromX + word.StepX * i == x && word.FromY + word.StepY * i == y)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>A palindrome reads from both of its ends; both readings are the one placement.</summary>

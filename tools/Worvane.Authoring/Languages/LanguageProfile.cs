@@ -6,7 +6,7 @@ namespace Worvane.Authoring.Languages;
 public sealed class LanguageProfile
 {
     public static readonly LanguageProfile English = new("en", "English", "en-GB", "ABCDEFGHIJKLMNOPQRSTUVWXYZ", nounsCapitalised: false);
-    public static readonly LanguageProfile German = new("de", "Deutsch", "de-DE", "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", nounsCapitalised: true);
+    public static readonly LanguageProfile German = new("de", "Deutsch", "de-DE", "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜẞ", nounsCapitalised: true);
     public static readonly LanguageProfile French = new("fr", "Français", "fr-FR", "ABCDEFGHIJKLMNOPQRSTUVWXYZÀÂÆÇÉÈÊËÎÏÔŒÙÛÜŸ", nounsCapitalised: false);
     public static readonly LanguageProfile Turkish = new("tr", "Türkçe", "tr-TR", "ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZ", nounsCapitalised: false);
 
@@ -39,8 +39,12 @@ public sealed class LanguageProfile
 
     public bool IsLetter(char upperCaseLetter) => mLetters.Contains(upperCaseLetter);
 
-    /// <summary>Upper-cases with the language's own rules (Turkish i → İ, ı → I; ß stays ß).</summary>
-    public string ToUpper(string word) => Culture.TextInfo.ToUpper(word);
+    /// <summary>
+    /// Upper-cases with the language's own rules (Turkish i → İ, ı → I). The culture leaves ß
+    /// lower case, which would stand out in an all-capitals grid; ẞ is one letter too, so every
+    /// position in the word holds.
+    /// </summary>
+    public string ToUpper(string word) => Culture.TextInfo.ToUpper(word).Replace('ß', 'ẞ');
 
     public static LanguageProfile FromCode(string code)
     {

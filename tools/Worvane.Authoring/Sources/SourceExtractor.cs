@@ -42,12 +42,13 @@ public sealed class SourceExtractor
     private void ExtractEnglish(WordNetDatabase wordNet, string outFolder)
     {
         var filter = FilterFor(LanguageProfile.English);
+        var screen = new SenseScreen(filter.Blocklist);
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in File.ReadLines(mPaths.English))
         {
             // A word WordNet defines is a headword, not an inflection; every English word then has a definition.
             // Words never met in WordNet's tagged corpus are mostly too rare for a general pack.
-            if (filter.Accept(entry) is not null && wordNet.TaggedSenseCount(entry) > 0 && wordNet.DefinitionOf(entry) is { } definition)
+            if (filter.Accept(entry) is not null && wordNet.TaggedSenseCount(entry) > 0 && wordNet.DefinitionOf(entry, screen) is { } definition)
             {
                 words[entry] = definition;
             }
@@ -69,7 +70,7 @@ public sealed class SourceExtractor
             }
         }
 
-        var collector = new ThemeWordCollector(wordNet, plain);
+        var collector = new ThemeWordCollector(wordNet, plain, new SenseScreen(filter.Blocklist));
         foreach (var theme in ShippedContent.Themes)
         {
             var words = collector.Collect(theme);
@@ -86,7 +87,7 @@ public sealed class SourceExtractor
         foreach (var entry in File.ReadLines(mPaths.German))
         {
             // German capitalises nouns, so names look like nouns; their English gloss is a name too and starts with a capital.
-            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && gloss.Length > 0 && char.IsLower(gloss[0]))
+            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && IsPlainGloss(gloss))
             {
                 words[entry] = gloss;
             }
@@ -103,7 +104,7 @@ public sealed class SourceExtractor
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in File.ReadLines(mPaths.French))
         {
-            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && gloss.Length > 0 && char.IsLower(gloss[0]))
+            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && IsPlainGloss(gloss))
             {
                 words[entry] = gloss;
             }
@@ -120,7 +121,9 @@ public sealed class SourceExtractor
         var flags = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var stem in HunspellStemReader.Read(mPaths.Turkish))
         {
-            if (filter.Accept(stem.Word) is not null && (glosses.ContainsKey(stem.Word) || !TurkishStemHeuristics.LooksInflected(stem.Word)))
+            // A crude English gloss marks a crude word; a verb form is no root even when the dictionary lists it.
+            var glossed = glosses.TryGetValue(stem.Word, out var gloss);
+            if (filter.Accept(stem.Word) is not null && !(glossed && GlossRules.IsUnfit(gloss!)) && !TurkishStemHeuristics.LooksInflected(stem.Word))
             {
                 flags[stem.Word] = Math.Max(stem.FlagCount, flags.GetValueOrDefault(stem.Word));
             }
@@ -140,6 +143,12 @@ public sealed class SourceExtractor
             WordSourceFiles.Write(outFolder, name, bands[b]);
         }
     }
+
+    /// <summary>
+    /// A translation fit to show: names translate to names and start with a capital, and a crude
+    /// or slang translation marks a word a family game leaves out.
+    /// </summary>
+    private static bool IsPlainGloss(string gloss) => gloss.Length > 0 && char.IsLower(gloss[0]) && !GlossRules.IsUnfit(gloss);
 
     private void Report(string name, int words, int defined) =>
         mLog.WriteLine($"{name,-14} {words,7} words, {defined,7} with definitions");

@@ -4,21 +4,21 @@ namespace Worvane.Authoring.Sources;
 
 /// <summary>
 /// Gathers a theme's words from WordNet: every one-word, lower-case lemma under the theme's roots
-/// that is also a plain English word, and for which the theme's sense is among the word's most
-/// common noun senses, so "bass" the voice does not land in a fish pack.
+/// that is also a plain English word, in one of the theme's WordNet categories, and for which the
+/// theme's sense is the word's most common noun sense (or near it, where the theme allows), so
+/// "bass" the voice does not land in a fish pack.
 /// </summary>
 public sealed class ThemeWordCollector
 {
-    /// <summary>How far down a word's noun senses the theme's sense may sit.</summary>
-    public const int kMaxSenseRank = 2;
-
     private readonly WordNetDatabase mWordNet;
     private readonly HashSet<string> mPlainWords;
+    private readonly SenseScreen mScreen;
 
-    public ThemeWordCollector(WordNetDatabase wordNet, IEnumerable<string> plainLowerCaseWords)
+    public ThemeWordCollector(WordNetDatabase wordNet, IEnumerable<string> plainLowerCaseWords, SenseScreen? screen = null)
     {
         mWordNet = wordNet;
         mPlainWords = new HashSet<string>(plainLowerCaseWords, StringComparer.Ordinal);
+        mScreen = screen ?? SenseScreen.Open;
     }
 
     /// <summary>Lower-case word → gloss of its in-theme sense, ordered by word.</summary>
@@ -33,28 +33,43 @@ public sealed class ThemeWordCollector
             }
         }
 
+        var lexFiles = new HashSet<int>();
+        foreach (var name in theme.LexFiles)
+        {
+            lexFiles.Add(LexicographerFiles.NumberOf(name));
+        }
+
+        var stop = new HashSet<string>(theme.Stop ?? [], StringComparer.Ordinal);
         var words = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var offset in inTheme.Order())
         {
             var synset = mWordNet.Synset('n', offset);
-            if (synset.HasUsageLabel)
+            if (!mScreen.Admits(synset) || (lexFiles.Count > 0 && !lexFiles.Contains(synset.LexFile)))
             {
                 continue;
             }
 
             foreach (var lemma in synset.Lemmas)
             {
-                if (!IsLowerCaseWord(lemma) || words.ContainsKey(lemma) || !mPlainWords.Contains(lemma))
+                if (!IsLowerCaseWord(lemma) || words.ContainsKey(lemma) || !mPlainWords.Contains(lemma) || stop.Contains(lemma))
                 {
                     continue;
                 }
 
+                // Ranks count only the word's lower-case senses: "Turkey" the country does not push "turkey" the bird down.
                 var senses = mWordNet.SensesOf(lemma, 'n');
-                for (var rank = 0; rank < senses.Count && rank < kMaxSenseRank; rank++)
+                var rank = 0;
+                for (var i = 0; i < senses.Count && rank < theme.MaxSenseRank; i++)
                 {
-                    if (inTheme.Contains(senses[rank].Offset) && WordNetDatabase.HasLowerCaseLemma(senses[rank], lemma))
+                    if (!WordNetDatabase.HasLowerCaseLemma(senses[i], lemma))
                     {
-                        words[lemma] = senses[rank].Gloss;
+                        continue;
+                    }
+
+                    rank++;
+                    if (senses[i].Offset == offset)
+                    {
+                        words[lemma] = senses[i].Gloss;
                         break;
                     }
                 }

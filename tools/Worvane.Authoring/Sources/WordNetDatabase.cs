@@ -58,10 +58,12 @@ public sealed class WordNetDatabase
     /// <summary>
     /// The first gloss of the word's most common sense: of each part of speech the first sense
     /// (the index orders them by frequency), and of those the one tagged most often in WordNet's
-    /// corpus; nouns win ties. Senses where the word is written only with a capital (a name) are skipped.
+    /// corpus; nouns win ties. Senses where the word is written only with a capital (a name) are skipped,
+    /// and so are senses the screen refuses: the next sense of that part of speech stands in.
     /// </summary>
-    public string? DefinitionOf(string lowerWord)
+    public string? DefinitionOf(string lowerWord, SenseScreen? screen = null)
     {
+        screen ??= SenseScreen.Open;
         WordNetSynset? best = null;
         var bestCount = -1;
         foreach (var (pos, _) in sParts)
@@ -69,7 +71,7 @@ public sealed class WordNetDatabase
             var senses = SensesOf(lowerWord, pos);
             for (var i = 0; i < senses.Count; i++)
             {
-                if (!HasLowerCaseLemma(senses[i], lowerWord) || senses[i].Gloss.Length == 0)
+                if (!HasLowerCaseLemma(senses[i], lowerWord) || senses[i].Gloss.Length == 0 || !screen.Admits(senses[i]))
                 {
                     continue;
                 }
@@ -255,7 +257,6 @@ public sealed class WordNetDatabase
             text = text[..quote];
         }
 
-        text = text.Trim().TrimEnd(';', ',', ':').Trim();
-        return text;
+        return GlossRules.TrimDanglingEnd(text);
     }
 }
