@@ -12,7 +12,8 @@ namespace Worvane.Engine.Input;
 /// under the pointer is hit (front to back is the reverse of draw order); each event goes to the
 /// nearest object, from the hit upwards, with a handler for it. Hover enters and exits happen
 /// with or without a button held. A release goes to the handler that got the press, wherever the
-/// pointer is; a click follows only when press and release land on the same click handler.
+/// pointer is; a click follows only when press and release land on the same click handler and
+/// no other handler began dragging in between.
 /// Every event carries its button; buttons are tracked independently.
 /// </summary>
 public sealed class PointerRouter
@@ -190,6 +191,11 @@ public sealed class PointerRouter
             }
             state.Dragging = true;
             data.IsDragging = true;
+            // A drag taken by something else (a list dragged by one of its rows) is not a click on it.
+            if (!ReferenceEquals(state.Drag, state.Click))
+            {
+                state.Click = null;
+            }
             Send(state.Drag, data, EPointerEvent.BeginDrag);
         }
         Send(state.Drag, data, EPointerEvent.Drag);
