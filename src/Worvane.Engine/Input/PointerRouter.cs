@@ -54,6 +54,9 @@ public sealed class PointerRouter
 
     public bool IsPressed(EPointerButton button) => mButtons[(int)button].Pressed;
 
+    /// <summary>Whether the pointer is over <paramref name="obj"/> (or one of its children) as of the last frame.</summary>
+    public bool IsHovering(SceneObject obj) => Holds(mHoverChain, obj);
+
     /// <summary>Raycast targets under a pixel, front first, into <paramref name="into"/> (cleared first).</summary>
     public static void RaycastAll(Scene scene, Vector2 pixel, List<Graphic> into)
     {
