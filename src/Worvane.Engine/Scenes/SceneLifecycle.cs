@@ -120,6 +120,12 @@ internal sealed class SceneLifecycle
                 }
                 mScene.Engine.Call(c, ELifecycleCall.OnEnable);
             }
+            if (c.mHasEarlyRoutines && !c.mIsRunning)
+            {
+                // Started in Awake, then disabled before it ever ran.
+                mScene.Engine.Routines.StopAll(c);
+            }
+            c.mHasEarlyRoutines = false;
         }
     }
 
