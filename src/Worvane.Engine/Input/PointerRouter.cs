@@ -12,7 +12,8 @@ namespace Worvane.Engine.Input;
 /// under the pointer is hit (front to back is the reverse of draw order); each event goes to the
 /// nearest object, from the hit upwards, with a handler for it. Hover enters and exits happen
 /// with or without a button held. A release goes to the handler that got the press, wherever the
-/// pointer is; a click follows only when press and release land on the same click handler.
+/// pointer is; a click follows only when press and release land on the same click handler and
+/// no other handler began dragging in between.
 /// Every event carries its button; buttons are tracked independently.
 /// </summary>
 public sealed class PointerRouter
@@ -24,7 +25,9 @@ public sealed class PointerRouter
     private readonly List<Graphic> mHits = new(16);
     private readonly ButtonState[] mButtons = new ButtonState[InputSnapshot.kButtonCount];
     private readonly PointerEventData mHoverData = new();
-    private SceneObject? mHoverTarget;
+    // The hit and its ancestors, innermost first, as of the last frame and the one being worked out.
+    private List<SceneObject> mHoverChain = new(16);
+    private List<SceneObject> mNextHoverChain = new(16);
     private Vector2 mLastPixel;
     private bool mHasLastPixel;
 
@@ -50,6 +53,9 @@ public sealed class PointerRouter
     public SceneObject? Hovered { get; private set; }
 
     public bool IsPressed(EPointerButton button) => mButtons[(int)button].Pressed;
+
+    /// <summary>Whether the pointer is over <paramref name="obj"/> (or one of its children) as of the last frame.</summary>
+    public bool IsHovering(SceneObject obj) => Holds(mHoverChain, obj);
 
     /// <summary>Raycast targets under a pixel, front first, into <paramref name="into"/> (cleared first).</summary>
     public static void RaycastAll(Scene scene, Vector2 pixel, List<Graphic> into)
@@ -115,7 +121,8 @@ public sealed class PointerRouter
     /// <summary>Forget presses and hover (a scene change); no events are sent.</summary>
     internal void Reset()
     {
-        mHoverTarget = null;
+        mHoverChain.Clear();
+        mNextHoverChain.Clear();
         Hovered = null;
         for (var i = 0; i < mButtons.Length; i++)
         {
@@ -123,40 +130,65 @@ public sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// Exits go to what the pointer left, innermost first, and enters to what it came into,
+    /// outermost first; neither reaches the objects the old and new hits share, so moving into a
+    /// child does not take the pointer out of its parent.
+    /// </summary>
     private void UpdateHover(SceneObject? hit)
     {
-        var target = FindHoverTarget(hit);
-        if (ReferenceEquals(target, mHoverTarget))
+        mNextHoverChain.Clear();
+        for (var obj = hit; obj is not null; obj = obj.Parent)
         {
-            return;
+            mNextHoverChain.Add(obj);
         }
-        var old = mHoverTarget;
-        mHoverTarget = target;
         mHoverData.PixelPosition = PixelPosition;
         mHoverData.Position = Position;
         mHoverData.Hovered = hit;
-        if (old is not null && !old.IsDestroyed)
+        var old = mHoverChain;
+        mHoverChain = mNextHoverChain;
+        mNextHoverChain = old;
+        for (var i = 0; i < old.Count; i++)
         {
-            var components = old.ComponentList;
-            for (var i = 0; i < components.Count; i++)
+            var left = old[i];
+            if (!left.IsDestroyed && !Holds(mHoverChain, left))
             {
-                if (components[i] is IPointerExitHandler && components[i].mIsRunning)
-                {
-                    Send(components[i], mHoverData, EPointerEvent.Exit);
-                }
+                SendToAll<IPointerExitHandler>(left, EPointerEvent.Exit);
             }
         }
-        if (target is not null)
+        for (var i = mHoverChain.Count - 1; i >= 0; i--)
         {
-            var components = target.ComponentList;
-            for (var i = 0; i < components.Count; i++)
+            var entered = mHoverChain[i];
+            if (!Holds(old, entered))
             {
-                if (components[i] is IPointerEnterHandler && components[i].mIsRunning)
-                {
-                    Send(components[i], mHoverData, EPointerEvent.Enter);
-                }
+                SendToAll<IPointerEnterHandler>(entered, EPointerEvent.Enter);
             }
         }
+        old.Clear();
+    }
+
+    private void SendToAll<T>(SceneObject obj, EPointerEvent kind) where T : class
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && components[i].mIsRunning)
+            {
+                Send(components[i], mHoverData, kind);
+            }
+        }
+    }
+
+    private static bool Holds(List<SceneObject> chain, SceneObject obj)
+    {
+        for (var i = 0; i < chain.Count; i++)
+        {
+            if (ReferenceEquals(chain[i], obj))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Press(ButtonState state, SceneObject? hit)
@@ -190,6 +222,11 @@ public sealed class PointerRouter
             }
             state.Dragging = true;
             data.IsDragging = true;
+            // A drag taken by something else (a list dragged by one of its rows) is not a click on it.
+            if (!ReferenceEquals(state.Drag, state.Click))
+            {
+                state.Click = null;
+            }
             Send(state.Drag, data, EPointerEvent.BeginDrag);
         }
         Send(state.Drag, data, EPointerEvent.Drag);
@@ -287,22 +324,6 @@ public sealed class PointerRouter
                 if (components[i] is T && components[i].mIsRunning)
                 {
                     return components[i];
-                }
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? FindHoverTarget(SceneObject? start)
-    {
-        for (var obj = start; obj is not null; obj = obj.Parent)
-        {
-            var components = obj.ComponentList;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if ((components[i] is IPointerEnterHandler || components[i] is IPointerExitHandler) && components[i].mIsRunning)
-                {
-                    return obj;
                 }
             }
         }

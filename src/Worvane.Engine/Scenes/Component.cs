@@ -32,6 +32,7 @@ public abstract class Component : EngineObject
     internal bool mIsRunning;
     internal bool mIsStarted;
     internal bool mIsInTickList;
+    internal bool mHasEarlyRoutines;
     internal long mSequence;
 
     /// <summary>The object this component is attached to.</summary>
@@ -119,18 +120,26 @@ public abstract class Component : EngineObject
     /// Run an iterator as a timed routine: it runs at once up to its first yield, then resumes as
     /// its yields ask (null = next frame, <see cref="WaitSeconds"/>, <see cref="WaitForEndOfFrame"/>,
     /// <see cref="WaitUntil"/>, another <see cref="Routine"/> or a nested iterator). It stops when
-    /// the component is disabled or destroyed. Returns null when the component is not running.
+    /// the component is disabled or destroyed. It may be started from <see cref="Awake"/> of an
+    /// enabled component, before its <see cref="OnEnable"/>; should the component not come to run
+    /// after all, the routine stops. Returns null when the component is disabled or its object inactive.
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!mIsRunning)
+        var early = !mIsRunning && IsAboutToRun;
+        if (!mIsRunning && !early)
         {
             Engine.Log.Warning($"Routine not started: {GetType().Name} on '{Name}' is not active.");
             return null;
         }
+        mHasEarlyRoutines |= early;
         return Engine.Routines.Start(this, routine);
     }
+
+    /// <summary>Created and due to be enabled in this same step (in Awake, say), but not enabled yet.</summary>
+    private bool IsAboutToRun =>
+        mIsCreated && mEnabled && !IsDestroyPending && mSceneObject is { mActiveInHierarchy: true, Scene.IsLoaded: true };
 
     public void StopRoutine(Routine? routine)
     {

@@ -13,6 +13,7 @@ internal sealed class SceneLifecycle
     private readonly List<Component> mPendingStart = new(64);
     private readonly List<Component> mStartBatch = new(64);
     private readonly List<EngineObject> mDestroyQueue = new(32);
+    private readonly List<EngineObject> mDestroyRound = new(32);
     private readonly Stack<List<Component>> mBatchPool = new();
     private bool mTickListHasDead;
 
@@ -119,6 +120,12 @@ internal sealed class SceneLifecycle
                 }
                 mScene.Engine.Call(c, ELifecycleCall.OnEnable);
             }
+            if (c.mHasEarlyRoutines && !c.mIsRunning)
+            {
+                // Started in Awake, then disabled before it ever ran.
+                mScene.Engine.Routines.StopAll(c);
+            }
+            c.mHasEarlyRoutines = false;
         }
     }
 
@@ -208,29 +215,35 @@ internal sealed class SceneLifecycle
 
     public bool HasPendingDestroys => mDestroyQueue.Count > 0;
 
-    /// <summary>Finish every destruction asked for this frame, including those asked for while finishing.</summary>
+    /// <summary>
+    /// Finish every destruction asked for this frame, including those asked for while finishing.
+    /// Everything asked for together is torn down as one batch in ascending initialisation order,
+    /// whatever order it was asked in: every OnDisable, then every OnDestroy, and only then is any
+    /// of it marked destroyed, so teardown code still sees the rest of the batch standing.
+    /// </summary>
     public void FinishDestroys()
     {
-        for (var i = 0; i < mDestroyQueue.Count; i++)
+        while (mDestroyQueue.Count > 0)
         {
-            switch (mDestroyQueue[i])
-            {
-                case SceneObject obj when !obj.IsDestroyed:
-                    DestroyObject(obj);
-                    break;
-                case Component c when !c.IsDestroyed:
-                    DestroyComponent(c);
-                    break;
-            }
+            // Requests made by the calls below land in the emptied queue and form the next batch.
+            mDestroyRound.AddRange(mDestroyQueue);
+            mDestroyQueue.Clear();
+            DestroyRound();
+            mDestroyRound.Clear();
         }
-        mDestroyQueue.Clear();
     }
 
     public void DestroyEverything()
     {
         while (mScene.RootList.Count > 0)
         {
-            DestroyObject(mScene.RootList[^1]);
+            var roots = mScene.RootList;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                roots[i].IsDestroyPending = true;
+                mDestroyQueue.Add(roots[i]);
+            }
+            FinishDestroys();
         }
         FinishDestroys();
         mPendingStart.Clear();
@@ -238,11 +251,23 @@ internal sealed class SceneLifecycle
         mTickList.Clear();
     }
 
-    private void DestroyObject(SceneObject obj)
+    private void DestroyRound()
     {
         var batch = RentBatch();
-        Collect(obj, batch);
+        for (var i = 0; i < mDestroyRound.Count; i++)
+        {
+            switch (mDestroyRound[i])
+            {
+                case SceneObject obj when !obj.IsDestroyed:
+                    Collect(obj, batch);
+                    break;
+                case Component c when !c.IsDestroyed:
+                    batch.Add(c);
+                    break;
+            }
+        }
         batch.Sort(ComponentOrder.Instance);
+        RemoveRepeats(batch);
         for (var i = 0; i < batch.Count; i++)
         {
             if (batch[i].mIsRunning)
@@ -254,22 +279,41 @@ internal sealed class SceneLifecycle
         {
             ForgetComponent(batch[i]);
         }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            batch[i].IsDestroyPending = true;
+            batch[i].IsDestroyed = true;
+        }
         ReturnBatch(batch);
-        obj.DetachFromParent();
-        SceneObject.MarkDestroyedRecursive(obj);
+        for (var i = 0; i < mDestroyRound.Count; i++)
+        {
+            switch (mDestroyRound[i])
+            {
+                case SceneObject obj when !obj.IsDestroyed:
+                    obj.DetachFromParent();
+                    SceneObject.MarkDestroyedRecursive(obj);
+                    break;
+                case Component c:
+                    // Marked above already; one asked for on its own also leaves its object.
+                    c.OwnerOrNull?.RemoveComponentNow(c);
+                    break;
+            }
+        }
         mScene.MarkLayoutDirty();
     }
 
-    private void DestroyComponent(Component c)
+    /// <summary>Drop repeats from a sorted batch (an object and one of its children, or a component and its object, both asked for).</summary>
+    private static void RemoveRepeats(List<Component> sorted)
     {
-        if (c.mIsRunning)
+        var kept = 0;
+        for (var i = 0; i < sorted.Count; i++)
         {
-            StopRunning(c);
+            if (kept == 0 || !ReferenceEquals(sorted[kept - 1], sorted[i]))
+            {
+                sorted[kept++] = sorted[i];
+            }
         }
-        ForgetComponent(c);
-        c.OwnerOrNull?.RemoveComponentNow(c);
-        c.IsDestroyed = true;
-        mScene.MarkLayoutDirty();
+        sorted.RemoveRange(kept, sorted.Count - kept);
     }
 
     private void ForgetComponent(Component c)
@@ -281,7 +325,6 @@ internal sealed class SceneLifecycle
             engine.Call(c, ELifecycleCall.OnDestroy);
         }
         c.IsDestroyPending = true;
-        c.IsDestroyed = true;
         engine.Routines.StopAll(c);
         engine.Invokes.Cancel(c, null);
         if (c.mIsInTickList)

@@ -10,7 +10,10 @@ namespace Worvane.Engine.Scenes;
 /// References to objects or components inside the template point to their copies; references
 /// outside stay. Arrays and lists are copied (their elements remapped likewise), so original and
 /// copy never share one; delegates bound to components inside the template are rebound to the
-/// copies. Other reference values are shared. Reflection runs only here, with the field lists
+/// copies. A handler bound to a template component that is running right now is dropped instead:
+/// it subscribed in its own lifecycle calls (OnEnable, usually), and the copy of that component
+/// subscribes again when it starts running, so copying the entry would call it twice and leave one
+/// behind after OnDisable. Other reference values are shared. Reflection runs only here, with the field lists
 /// cached per class.
 /// </summary>
 internal static class TemplateCopier
@@ -133,6 +136,10 @@ internal static class TemplateCopier
             var bound = single;
             if (single.Target is EngineObject target && map.IsInside(target))
             {
+                if (target is Component { mIsRunning: true })
+                {
+                    continue;
+                }
                 bound = Delegate.CreateDelegate(single.GetType(), map.ResolveObject(target), single.Method);
             }
             result = Delegate.Combine(result, bound);

@@ -109,7 +109,6 @@ public sealed class TextLayout
         var start = 0;
         var pen = 0f;
         var lastSpace = -1;
-        var widthAtSpace = 0f;
         ushort previous = 0;
         for (var i = 0; i < mCodepoints.Count; i++)
         {
@@ -132,11 +131,11 @@ public sealed class TextLayout
             if (c == ' ')
             {
                 lastSpace = i;
-                widthAtSpace = pen;
             }
             else if (pen + advance > maxWidth && lastSpace > start)
             {
-                mLines.Add(new Line(start, lastSpace, widthAtSpace));
+                // Measured without the spaces before the break (a double space leaves one behind).
+                mLines.Add(new Line(start, lastSpace, TrimmedWidth(face, scale, start, lastSpace)));
                 start = lastSpace + 1;
                 lastSpace = -1;
                 i = start - 1;

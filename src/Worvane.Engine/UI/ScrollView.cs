@@ -41,6 +41,8 @@ public sealed class ScrollView : Component, IScrollHandler, IDragHandler
     {
         if (VerticalScrollBar is not null)
         {
+            // Never twice, however the bar came by its handlers.
+            VerticalScrollBar.OnValueChanged -= OnBarMoved;
             VerticalScrollBar.OnValueChanged += OnBarMoved;
         }
     }

@@ -56,7 +56,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         TargetGraphic ??= FindTargetGraphic();
     }
 
-    protected internal override void OnEnable() => ApplyState(instant: true);
+    protected internal override void OnEnable()
+    {
+        // Shown again under a still pointer: no enter will come, as the hover never moved.
+        mHovered = Engine.Pointer.IsHovering(SceneObject);
+        ApplyState(instant: true);
+    }
 
     protected internal override void OnDisable()
     {

@@ -86,6 +86,77 @@ public class PointerRoutingTests
         Assert.Equal(["enter left", "exit left", "enter right", "exit right"], events);
     }
 
+    // "parent" is a 100x100 box at (150, 50) with a 40x40 "child" at its centre; both handle hover.
+    public static TheoryData<string, Vector2[], string[]> NestedHoverCases => new()
+    {
+        { "into the child", [new(110f, 50f), new(150f, 50f)], ["enter parent", "enter child"] },
+        { "back out to the parent", [new(110f, 50f), new(150f, 50f), new(110f, 50f)], ["enter parent", "enter child", "exit child"] },
+        { "out of both at once", [new(150f, 50f), new(600f, 600f)], ["enter parent", "enter child", "exit child", "exit parent"] },
+        { "from the child to a sibling", [new(150f, 50f), new(50f, 50f)], ["enter parent", "enter child", "exit child", "exit parent", "enter left"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedHoverCases))]
+    public void Hover_enters_and_exits_only_below_the_common_ancestor(string path, Vector2[] moves, string[] expected)
+    {
+        var events = new List<string>();
+        var host = new HeadlessHost(1280, 720);
+        host.LoadScene("s", scene =>
+        {
+            var canvas = scene.AddRoot("canvas", new RectLayout(), new CanvasScaler { ReferenceResolution = new(1280f, 720f) });
+            canvas.AddChild("left", Box(50f), new Image(), new Spy { Events = events });
+            var parent = canvas.AddChild("parent", Box(150f), new Image(), new Spy { Events = events });
+            parent.AddChild("child", new RectLayout { SizeDelta = new(40f, 40f) }, new Image(), new Spy { Events = events });
+        });
+        for (var i = 0; i < moves.Length; i++)
+        {
+            host.PointerMoveTo(moves[i]);
+            host.Step();
+        }
+        Assert.True(expected.SequenceEqual(events), $"{path}: {string.Join(", ", events)}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hovered_button_hidden_and_shown_again_keeps_its_highlight(bool sameFrame)
+    {
+        var host = new HeadlessHost();
+        Button button = null!;
+        Image image = null!;
+        var colours = new ColourBlock(
+            Maths.Colour.White, new(0.5f, 0.5f, 0.5f), new(0.25f, 0.25f, 0.25f), new(0f, 0f, 0f), 1f, 0f);
+        host.LoadScene("s", scene =>
+        {
+            var canvas = scene.AddRoot("canvas", new RectLayout(), new CanvasScaler());
+            image = new Image();
+            button = canvas.AddChild("button", Box(50f), image, new Button { Colours = colours }).GetComponent<Button>()!;
+        });
+        host.PointerMoveTo(new(50f, 50f));
+        host.Step();
+        Assert.True(button.IsHovered);
+
+        button.SceneObject.SetActive(false);
+        if (!sameFrame)
+        {
+            host.Step();
+        }
+        button.SceneObject.SetActive(true);
+        if (sameFrame)
+        {
+            Assert.True(button.IsHovered); // no frame passed, so no enter will come
+        }
+        host.Step();
+
+        Assert.True(button.IsHovered);
+        Assert.Equal(0.5f, image.Tint.R);
+
+        host.PointerMoveTo(new(600f, 600f));
+        host.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal(1f, image.Tint.R);
+    }
+
     [Fact]
     public void A_raycast_target_on_top_blocks_what_lies_beneath()
     {

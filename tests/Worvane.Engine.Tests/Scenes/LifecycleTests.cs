@@ -153,6 +153,92 @@ public class LifecycleTests
         Assert.Null(host.Scene.FindFirst<Ticking>());
     }
 
+    [Theory]
+    [InlineData("unload")]
+    [InlineData("destroy late first")]
+    [InlineData("destroy early first")]
+    public void Teardown_disables_everything_in_order_then_destroys_everything_in_order(string how)
+    {
+        var journal = new Journal();
+        var host = new HeadlessHost();
+        SceneObject first = null!;
+        SceneObject second = null!;
+        host.LoadScene("s", scene =>
+        {
+            first = scene.AddRoot("first", new Late { Log = journal, Tag = "late" });
+            first.AddChild("child", new Middle { Log = journal, Tag = "middle" });
+            second = scene.AddRoot("second", new Early { Log = journal, Tag = "early" });
+        });
+        host.Step();
+        journal.Entries.Clear();
+
+        switch (how)
+        {
+            case "unload":
+                host.LoadScene("empty", _ => { });
+                break;
+            case "destroy late first":
+                EngineObject.Destroy(first);
+                EngineObject.Destroy(second);
+                host.Step();
+                break;
+            case "destroy early first":
+                EngineObject.Destroy(second);
+                EngineObject.Destroy(first);
+                host.Step();
+                break;
+        }
+
+        Assert.Equal(
+            [
+                "disable early", "disable middle", "disable late",
+                "destroy early", "destroy middle", "destroy late",
+            ],
+            journal.Entries.FindAll(e => !e.StartsWith("update", StringComparison.Ordinal)));
+        Assert.True(first == null);
+        Assert.True(second == null);
+    }
+
+    private sealed class Watcher : Recorder
+    {
+        public SceneObject? Other;
+
+        // Sees whether the rest of the batch is still standing while it is torn down.
+        protected internal override void OnDestroy() => Log!.Entries.Add($"destroy {Tag}, other alive {EngineObject.IsAlive(Other)}");
+    }
+
+    [Fact]
+    public void Objects_destroyed_together_are_marked_destroyed_only_after_every_destroy_call()
+    {
+        var journal = new Journal();
+        var host = new HeadlessHost();
+        SceneObject a = null!;
+        SceneObject b = null!;
+        Watcher first = null!;
+        Watcher second = null!;
+        host.LoadScene("s", scene =>
+        {
+            first = new Watcher { Log = journal, Tag = "a" };
+            second = new Watcher { Log = journal, Tag = "b" };
+            a = scene.AddRoot("a", first);
+            b = scene.AddRoot("b", second);
+        });
+        first.Other = b;
+        second.Other = a;
+        host.Step();
+        journal.Entries.Clear();
+
+        EngineObject.Destroy(b);
+        EngineObject.Destroy(a);
+        EngineObject.Destroy(first); // asked for twice: still torn down once
+        host.Step();
+
+        Assert.Equal(["disable a", "disable b", "destroy a, other alive True", "destroy b, other alive True"], journal.Entries);
+        Assert.False(EngineObject.IsAlive(a));
+        Assert.False(EngineObject.IsAlive(b));
+        Assert.Empty(host.Scene!.Roots);
+    }
+
     [Fact]
     public void Find_first_skips_disabled_and_inactive_components()
     {

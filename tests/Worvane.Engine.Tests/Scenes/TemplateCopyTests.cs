@@ -122,4 +122,68 @@ public class TemplateCopyTests
         Assert.True(copy.GetComponent<Label>()!.IsActiveAndEnabled);
         Assert.Same(copy.GetComponent<Label>(), host.Scene!.FindFirst<Label>());
     }
+
+    private sealed class ClickCounter : Component
+    {
+        public int Clicks;
+
+        protected internal override void OnEnable() => GetComponent<Button>()!.OnClick += Count;
+        protected internal override void OnDisable() => GetComponent<Button>()!.OnClick -= Count;
+
+        private void Count() => Clicks++;
+    }
+
+    [Fact]
+    public void Copy_of_a_live_object_does_not_double_what_its_components_subscribe_on_enable()
+    {
+        var host = new HeadlessHost();
+        SceneObject live = null!;
+        host.LoadScene("s", scene => live = scene.AddRoot("parent").AddChild("live", new Image(), new Button(), new ClickCounter()));
+        var wiredOutside = 0;
+        live.GetComponent<Button>()!.OnClick += () => wiredOutside++;
+
+        var copy = SceneObject.Instantiate(live, live.Parent);
+        var button = copy.GetComponent<Button>()!;
+        var counter = copy.GetComponent<ClickCounter>()!;
+        button.Press();
+        Assert.Equal(1, counter.Clicks);
+        Assert.Equal(1, wiredOutside); // a handler from outside the copied tree is kept
+        Assert.Equal(0, live.GetComponent<ClickCounter>()!.Clicks);
+
+        counter.Enabled = false;
+        button.Press();
+        Assert.Equal(1, counter.Clicks);
+    }
+
+    [Fact]
+    public void Copy_of_a_live_list_follows_its_own_bar_and_lets_go_of_it_when_disabled()
+    {
+        var host = new HeadlessHost();
+        SceneObject list = null!;
+        host.LoadScene("s", scene =>
+        {
+            var canvas = scene.AddRoot("canvas", new RectLayout(), new CanvasScaler());
+            list = canvas.AddChild("list", new RectLayout { SizeDelta = new(100f, 100f) });
+            var content = list.AddChild("content", new RectLayout
+            {
+                AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f), Pivot = new(0.5f, 1f), SizeDelta = new(0f, 300f),
+            }).Layout!;
+            var bar = list.AddChild("bar", new RectLayout(), new Image(), new ScrollBar()).GetComponent<ScrollBar>()!;
+            list.Add(new ScrollView { Viewport = list.Layout, Content = content, VerticalScrollBar = bar });
+        });
+        host.Step();
+
+        var original = list.GetComponent<ScrollView>()!;
+        var view = SceneObject.Instantiate(original, list.Parent);
+        host.Step();
+        var bar = view.VerticalScrollBar!;
+        Assert.NotSame(original.VerticalScrollBar, bar);
+        bar.Value = 0.5f;
+        Assert.Equal(100f, view.Offset, 3);
+        Assert.Equal(0f, original.Offset);
+
+        view.Enabled = false;
+        bar.Value = 0f;
+        Assert.Equal(100f, view.Offset, 3);
+    }
 }

@@ -61,6 +61,29 @@ public class TextMeasureTests
     }
 
     [Theory]
+    [InlineData("aaaa bbbb", ETextAlignment.UpperLeft, 0f)]
+    [InlineData("aaaa  bbbb", ETextAlignment.UpperLeft, 0f)]
+    [InlineData("aaaa   bbbb", ETextAlignment.UpperCenter, 0.5f)]
+    [InlineData("aaaa  bbbb  ", ETextAlignment.UpperCenter, 0.5f)]
+    [InlineData("aaaa  bbbb", ETextAlignment.UpperRight, 1f)]
+    public void Wrapped_lines_are_measured_and_aligned_without_the_spaces_at_the_break(string text, ETextAlignment alignment, float fx)
+    {
+        var face = sRegular.Value;
+        var layout = new TextLayout();
+        var first = TextLayout.MeasureLine(face, "aaaa", 20f);
+        var second = TextLayout.MeasureLine(face, "bbbb", 20f);
+        // Room for "aaaa" but not for the space after it, so every space falls at the break.
+        var box = MathF.Max(first, second) + TextLayout.MeasureLine(face, " ", 20f) * 0.5f;
+        layout.Build(face, text, 20f, alignment, wrap: true, box, 0f);
+
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal(8, layout.Glyphs.Count);
+        Assert.Equal(MathF.Max(first, second), layout.Width, 3);
+        Assert.Equal((box - first) * fx, layout.Glyphs[0].Origin.X, 3);
+        Assert.Equal((box - second) * fx, layout.Glyphs[4].Origin.X, 3);
+    }
+
+    [Theory]
     [InlineData(ETextAlignment.UpperLeft, 0f, 0f)]
     [InlineData(ETextAlignment.MiddleCenter, 0.5f, 0.5f)]
     [InlineData(ETextAlignment.LowerRight, 1f, 1f)]

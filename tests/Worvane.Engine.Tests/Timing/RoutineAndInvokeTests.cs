@@ -104,6 +104,58 @@ public class RoutineAndInvokeTests
         Assert.Equal(["inner 2", "outer 2", "gate 4"], probe.Events);
     }
 
+    private sealed class EarlyStarter : Component
+    {
+        public List<string> Events { get; } = new();
+        public bool DisableInAwake;
+        public Routine? Started;
+
+        protected internal override void Awake()
+        {
+            Started = StartRoutine(Steps());
+            if (DisableInAwake)
+            {
+                Enabled = false;
+            }
+        }
+
+        protected internal override void OnEnable() => Events.Add("enable");
+
+        private IEnumerator Steps()
+        {
+            Events.Add("begin");
+            yield return null;
+            Events.Add($"next {Clock.FrameCount}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "begin", "enable", "next 1" })]
+    [InlineData(true, new[] { "begin" })]
+    public void A_routine_started_in_awake_runs_and_stops_if_the_component_ends_up_disabled(bool disableInAwake, string[] expected)
+    {
+        var host = new HeadlessHost { FrameDelta = 0.1 };
+        var starter = new EarlyStarter { DisableInAwake = disableInAwake };
+        host.LoadScene("s", scene => scene.AddRoot("starter", starter));
+        Assert.NotNull(starter.Started);
+        host.Step(3);
+        Assert.Equal(expected, starter.Events);
+        Assert.False(starter.Started!.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_is_refused_on_a_component_that_is_disabled_or_off_scene()
+    {
+        var (host, probe) = Start();
+        probe.Enabled = false;
+        Assert.Null(probe.StartRoutine(probe.WaitThenMark(0.1f)));
+        var loose = new Probe();
+        new SceneObject("loose").Add(loose);
+        Assert.Throws<InvalidOperationException>(() => loose.StartRoutine(loose.WaitThenMark(0.1f)));
+        host.Step();
+        Assert.Empty(probe.Events);
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]

@@ -160,4 +160,43 @@ public class ControlTests
         Assert.Equal(400f - (2f * view.ScrollSensitivity), view.Offset, 3);
         Assert.Equal(1f - (view.Offset / 400f), bar.Value, 4);
     }
+    // The list with a 300x200 button across the top of its content.
+    private static (HeadlessHost Host, ScrollView View, Button Button) BuildListWithButton()
+    {
+        var (host, view, _, _) = BuildList();
+        var button = view.Content!.SceneObject.AddChild("row", new RectLayout
+        {
+            AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f), Pivot = new(0.5f, 1f), SizeDelta = new(0f, 200f),
+        }, new Image(), new Button { Colours = sColours }).GetComponent<Button>()!;
+        host.Step();
+        return (host, view, button);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(0f, 30f, 0)]
+    [InlineData(0f, -30f, 0)]
+    [InlineData(3f, 0f, 1)] // under the drag threshold it is still a click
+    public void Dragging_a_list_by_a_button_scrolls_it_without_clicking_the_button(float dx, float dy, int expectedClicks)
+    {
+        var (host, view, button) = BuildListWithButton();
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+        view.SetOffset(100f);
+        host.Step();
+
+        // Scrolled by 100 the button spans 300..500, shown up to the viewport's top at 400.
+        host.PointerMoveTo(new(200f, 340f));
+        host.Step();
+        host.PointerDown();
+        host.Step();
+        host.PointerMoveTo(new(200f + dx, 340f + dy));
+        host.Step();
+        Assert.Same(button.SceneObject, host.Engine.Pointer.Hovered);
+        host.PointerUp();
+        host.Step();
+
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(100f + dy, view.Offset, 3);
+    }
 }
