@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Worvane.Core;
 using Worvane.Engine.Maths;
 using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
@@ -281,7 +282,7 @@ public static class DemoSceneBuilder
         public static readonly Colour HandleHover = Rgb(0x95, 0xA3, 0xBD);
         public static readonly Colour HandlePressed = Rgb(0x6F, 0x80, 0xA0);
 
-        private static Colour Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+        private static Colour Rgb(int r, int g, int b) => ColorHelper.From255(r, g, b);
     }
 
     /// <summary>
