@@ -1,0 +1,79 @@
+using System.Globalization;
+using Worvane.Engine.Scenes;
+using Worvane.Engine.UI;
+
+namespace Worvane.WordPanels;
+
+/// <summary>
+/// One label dropped from the title when words are found: the count first, then each word. It waits
+/// with its text off until its start time, then falls, and destroys itself once well below the panel.
+/// </summary>
+public sealed class WordPanelFoundWord : Component
+{
+    /// <summary>Local height below which a fallen label is gone from view.</summary>
+    public const float kDestroyBelowY = -700f;
+
+    public Image? HighlightRef;
+    public Text? TextRef;
+    public string FoundWordFormat = "Word found!";
+
+    /// <summary>{0} is the number of words found at once.</summary>
+    public string FoundWordsFormat = "{0} words found!";
+
+    private float mDelayedStartTime;
+    private bool mHasStarted;
+    private bool mShowsHighlight = true;
+
+    public bool HasStarted => mHasStarted;
+
+    public float DelayedStartTime => mDelayedStartTime;
+
+    public void SetAsFoundWords(int wordsFound, float fallDelay)
+    {
+        UpdateText(wordsFound < 2
+            ? FoundWordFormat
+            : string.Format(CultureInfo.CurrentCulture, FoundWordsFormat, wordsFound));
+        mDelayedStartTime = Clock.Time + fallDelay;
+        mShowsHighlight = false;
+        HighlightRef?.SceneObject.SetActive(false);
+    }
+
+    public void SetAsFoundWord(string word, float fallDelay)
+    {
+        UpdateText(word);
+        mDelayedStartTime = Clock.Time + fallDelay;
+    }
+
+    public void UpdateText(string newText)
+    {
+        if (TextRef == null)
+        {
+            return;
+        }
+
+        TextRef.Content = newText;
+        var width = TextRef.PreferredWidth;
+        TextRef.SceneObject.Layout?.SetWidth(width);
+        HighlightRef?.SceneObject.Layout?.SetWidth(width + 64f);
+    }
+
+    protected override void Update()
+    {
+        var layout = SceneObject.Layout;
+        if (layout != null && layout.AnchoredPosition.Y < kDestroyBelowY)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        if (!mHasStarted && Clock.Time >= mDelayedStartTime)
+        {
+            mHasStarted = true;
+            TextRef?.SceneObject.SetActive(true);
+            if (mShowsHighlight)
+            {
+                HighlightRef?.SceneObject.SetActive(true);
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Worvane.Engine.Input;
+using Worvane.Engine.Scenes;
+using Worvane.Engine.UI;
+
+namespace Worvane.WordPanels;
+
+/// <summary>A group's header: its letter count, how many of its words are found, and the tap that folds it.</summary>
+public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
+{
+    public Text? TextRef;
+
+    /// <summary>Header text; {0} is the letter count.</summary>
+    public string TitleFormat = "{0} letters";
+
+    /// <summary>Optional progress beside the header; {0} found, {1} in the group.</summary>
+    public Text? CountRef;
+    public string CountFormat = "{0}/{1}";
+
+    public SceneObject? CollapsedIconRef;
+    public SceneObject? CompleteIconRef;
+
+    private WordPanel? mWordPanelRef;
+    private WordPanelGroup? mWordGroupRef;
+
+    public void Initialise(WordPanel panelRef, WordPanelGroup wordGroupRef, int groupWordLength)
+    {
+        mWordPanelRef = panelRef;
+        mWordGroupRef = wordGroupRef;
+        if (TextRef != null)
+        {
+            TextRef.Content = string.Format(CultureInfo.CurrentCulture, TitleFormat, groupWordLength);
+        }
+        CollapsedIconRef?.SetActive(false);
+        CompleteIconRef?.SetActive(false);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!eventData.IsPrimary || mWordPanelRef == null || mWordGroupRef == null)
+        {
+            return;
+        }
+
+        var complete = false;
+        var collapsed = mWordPanelRef.ToggleGroup(mWordGroupRef, ref complete);
+        SetCollapsedIconsState(collapsed, complete);
+    }
+
+    public void SetCollapsedIconsState(bool isCollapsed, bool isComplete)
+    {
+        SetShown(CollapsedIconRef, isCollapsed && !isComplete);
+        SetShown(CompleteIconRef, isCollapsed && isComplete);
+    }
+
+    /// <summary>Called when the group's found count changes, never per frame.</summary>
+    public void SetCount(int found, int inGroup)
+    {
+        if (CountRef != null)
+        {
+            CountRef.Content = string.Format(CultureInfo.CurrentCulture, CountFormat, found, inGroup);
+        }
+    }
+
+    private static void SetShown(SceneObject? icon, bool shown)
+    {
+        if (icon != null && icon.ActiveSelf != shown)
+        {
+            icon.SetActive(shown);
+        }
+    }
+}
