@@ -1,0 +1,58 @@
+using Worvane.Content;
+using Worvane.Tests.Fixtures;
+using P = Worvane.Tests.Fixtures.PuzzleFixtures.Placement;
+
+namespace Worvane.Tests.WordPanels;
+
+/// <summary>Small puzzles whose word lists exercise the panel's grouping.</summary>
+public static class PanelPuzzles
+{
+    /// <summary>Three five-letter words, one of four letters and one of three, a row each.</summary>
+    public static PuzzleContents FiveFiveFiveFourThree() => PuzzleFixtures.Build(6, "5a5a5a43-0000-4000-8000-000000000001",
+        new P("CHILI", 0, 2, 4, 2),
+        new P("APPLE", 0, 0, 4, 0),
+        new P("FIG", 0, 4, 2, 4),
+        new P("BERRY", 0, 1, 4, 1),
+        new P("PLUM", 0, 3, 3, 3));
+
+    /// <summary>Eleven words of five lengths, listed out of order, one row each.</summary>
+    public static PuzzleContents Varied() => PuzzleFixtures.Build(11, "0a11ed00-0000-4000-8000-000000000002",
+        new P("ZEBRA", 0, 0, 4, 0),
+        new P("CAT", 0, 1, 2, 1),
+        new P("PEACOCK", 0, 2, 6, 2),
+        new P("HORSE", 0, 3, 4, 3),
+        new P("DOG", 0, 4, 2, 4),
+        new P("ELEPHANT", 0, 5, 7, 5),
+        new P("OTTER", 0, 6, 4, 6),
+        new P("BEAR", 0, 7, 3, 7),
+        new P("ANT", 0, 8, 2, 8),
+        new P("GIRAFFE", 0, 9, 6, 9),
+        new P("LLAMA", 0, 10, 4, 10));
+
+    /// <summary>Thirty-five words of 3 to 14 letters, as many as a full 14 × 14 puzzle lists.</summary>
+    public static PuzzleContents ThirtyFive()
+    {
+        string[] words =
+        [
+            "ABSENTMINDEDLY", "BLACKSMITHING", "CONSTELLATION", "DRAGONFLIES", "EMBROIDERY", "FLAMINGOES",
+            "GRASSHOPPER", "HUMMINGBIRD", "JACKRABBIT", "KINGFISHER", "LIGHTHOUSE", "MOCKINGBIRD", "NIGHTINGALE",
+            "PARAKEET", "PELICAN", "PENGUIN", "QUAIL", "RAVEN", "ROBIN", "SPARROW", "STARLING", "SWALLOW",
+            "THRUSH", "TOUCAN", "VULTURE", "WARBLER", "FINCH", "HERON", "EGRET", "CRANE", "OWL", "JAY", "EMU", "AUK",
+            "WREN",
+        ];
+        return Spread(words);
+    }
+
+    /// <summary>Places each word on its own line of a grid big enough for all, rows first.</summary>
+    private static PuzzleContents Spread(string[] words)
+    {
+        var size = words.Length;
+        var placements = new P[words.Length];
+        for (var i = 0; i < words.Length; i++)
+        {
+            placements[i] = new P(words[i], 0, i, words[i].Length - 1, i);
+        }
+
+        return PuzzleFixtures.Build(size, "35a0d500-0000-4000-8000-000000000035", placements);
+    }
+}
