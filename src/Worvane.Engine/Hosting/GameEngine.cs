@@ -5,6 +5,7 @@ using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Timing;
+using Worvane.Engine.Tweening;
 
 namespace Worvane.Engine.Hosting;
 
@@ -26,6 +27,7 @@ public sealed class GameEngine
         Invokes = new InvokeScheduler(this);
         Pointer = new PointerRouter(this);
         Assets = new AssetCache(renderer, Log);
+        Tweens = new TweenRunner(this);
         sCurrent = this;
     }
 
@@ -72,6 +74,8 @@ public sealed class GameEngine
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    internal TweenRunner Tweens { get; }
 
     /// <summary>Ask the host to stop after this frame; quit handlers run first.</summary>
     public void Quit() => IsQuitRequested = true;
