@@ -55,6 +55,9 @@ public sealed class GameEngine
 
     public IRenderer Renderer { get; }
 
+    /// <summary>World settings of the 2D bodies (gravity).</summary>
+    public Physics2D.PhysicsWorld2D Physics2D { get; } = new();
+
     public IClock LocalTime { get; set; }
 
     /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
