@@ -1,8 +1,11 @@
+using System.Numerics;
 using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Storage;
+using Worvane.Engine.Text;
+using Worvane.Engine.UI;
 using Worvane.Progress;
 using Worvane.Puzzles;
 using Worvane.Scoring;
@@ -25,10 +28,12 @@ public static class PuzzleSceneBuilder
             scene.AddRoot("GameController", new GameController());
         }
 
-        var loader = new PuzzleLoader();
+        var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler { ReferenceResolution = new Vector2(1280f, 720f), MatchWidthOrHeight = 1f });
+        var loader = new PuzzleLoader { CharacterTileTemplate = BuildTileTemplate() };
         var panel = new WordPanel { PuzzleLoaderRef = loader };
         loader.WordPanelRef = panel;
-        scene.AddRoot("Board", loader);
+        canvas.AddChild("Board", new RectLayout { Pivot = new Vector2(0f, 0.5f) }, loader);
+        scene.AddRoot("Highlighter", new Highlighter { PuzzleLoaderRef = loader });
         scene.AddRoot("WordPanel", panel);
 
         var time = new TimeManager();
@@ -41,6 +46,16 @@ public static class PuzzleSceneBuilder
         scene.AddRoot("Managers", saves, manager);
 
         return new PuzzleScene(settings, loader, panel, time, score, saves, manager);
+    }
+
+    private static CharacterTile BuildTileTemplate()
+    {
+        var template = new SceneObject("CharacterTile");
+        var image = template.Add(new Image { CornerRadius = 5f });
+        var text = template.Add(new Text { Alignment = ETextAlignment.MiddleCenter, FontSize = 16f });
+        template.Add(new RectLayout { SizeDelta = new Vector2(24f, 24f) });
+        var background = template.Add(new CharacterBackground { ImageRef = image });
+        return template.Add(new CharacterTile { BackgroundRef = background, TextRef = text });
     }
 
     private static GlobalSettings BuildSettings(Scene scene, ExtendedPreferenceStore store)
