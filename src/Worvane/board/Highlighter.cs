@@ -1,5 +1,6 @@
 using Worvane.Core;
 using Worvane.Engine.Scenes;
+using Worvane.WordPanels;
 
 namespace Worvane.Board;
 
@@ -10,6 +11,7 @@ namespace Worvane.Board;
 public sealed class Highlighter : SingletonComponent<Highlighter>
 {
     public PuzzleLoader? PuzzleLoaderRef;
+    public WordPanel? WordPanelRef;
     public LastSelectionChecked? LastSelectionCheckedRef;
 
     private CharacterTile? mFrom;
