@@ -94,18 +94,24 @@ public sealed class CheckWordValidityTests
         Assert.Equal(0, scene.Panel.WordsRemaining);
     }
 
-    [Fact]
-    public void A_contained_word_hidden_elsewhere_makes_a_wrong_instance_unless_the_selection_is_a_word_itself()
+    // GATES runs along a row or down a column; ATE lies beside it on one side, each side once.
+    [Theory]
+    [InlineData(0, 2, 1, 0, 1, 4)]  // above
+    [InlineData(0, 2, 1, 0, 1, 0)]  // below
+    [InlineData(2, 4, 0, -1, 0, 3)] // left
+    [InlineData(2, 4, 0, -1, 4, 3)] // right
+    public void A_contained_word_hidden_elsewhere_makes_a_wrong_instance_unless_the_selection_is_a_word_itself(
+        int gx, int gy, int dx, int dy, int ax, int ay)
     {
-        using var scene = new PanelTestScene(JudgePuzzles.AteAboveGates());
+        using var scene = new PanelTestScene(JudgePuzzles.AteBesideGates(gx, gy, dx, dy, ax, ay));
 
-        // GATE is not listed; the ATE it holds is hidden three rows up.
-        var wrong = scene.Judge(0, 0, 3, 0);
+        // GATE is not listed, and the ATE it holds is hidden outside its rectangle.
+        var wrong = scene.Judge(gx, gy, gx + 3 * dx, gy + 3 * dy);
         Assert.True(wrong.IsWrongInstance);
         Assert.Equal((0, 0, 0), (wrong.WordsFound, wrong.WordsAlreadyFound, wrong.TileDecrements));
 
         // GATES is hidden right there: found alone, and the ATE outside its rectangle stays unfound.
-        var found = scene.Judge(0, 0, 4, 0);
+        var found = scene.Judge(gx, gy, gx + 4 * dx, gy + 4 * dy);
         Assert.False(found.IsWrongInstance);
         Assert.Equal(["GATES"], found.Words);
         Assert.False(scene.Entry("ATE").HasBeenFound);

@@ -30,10 +30,14 @@ public static class JudgePuzzles
         new P("RATED", 0, 0, 4, 4),
         new P("ATE", 1, 3, 3, 3));
 
-    /// <summary>GATES along the bottom row; ATE is hidden three rows up, outside any bottom-row selection.</summary>
-    public static PuzzleContents AteAboveGates() => PuzzleFixtures.Build(5, "9a7e5000-0000-4000-8000-000000000005",
-        new P("GATES", 0, 0, 4, 0),
-        new P("ATE", 1, 3, 3, 3));
+    /// <summary>
+    /// GATES from (<paramref name="gx"/>, <paramref name="gy"/>) along (<paramref name="dx"/>, <paramref name="dy"/>), and ATE
+    /// hidden in parallel beside it from (<paramref name="ax"/>, <paramref name="ay"/>): outside any selection along GATES.
+    /// </summary>
+    public static PuzzleContents AteBesideGates(int gx, int gy, int dx, int dy, int ax, int ay) =>
+        PuzzleFixtures.Build(5, "9a7e5000-0000-4000-8000-000000000005",
+            new P("GATES", gx, gy, gx + 4 * dx, gy + 4 * dy),
+            new P("ATE", ax, ay, ax + 2 * dx, ay + 2 * dy));
 
     /// <summary>STAR and RATS on the same four tiles, read in opposite directions.</summary>
     public static PuzzleContents StarAndRats() => PuzzleFixtures.Build(4, "57a7a750-0000-4000-8000-000000000006",
