@@ -2,6 +2,7 @@ using System.Numerics;
 using Worvane.Board;
 using Worvane.Core;
 using Worvane.Engine.Maths;
+using Worvane.Engine.Physics2D;
 using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Text;
@@ -175,8 +176,10 @@ public static class WordPanelBuilder
         var text = label.AddChild("Text", new RectLayout { SizeDelta = new Vector2(240f, 36f) },
             Label(bold, "", 20f, Palette.LabelInk, ETextAlignment.MiddleCenter));
         text.SetActive(false);
+        var body = label.Add(new Body2D { BodyType = EBodyType.Kinematic });
         return label.Add(new WordPanelFoundWord
         {
+            RigidBodyRef = body,
             HighlightRef = highlight.GetComponent<Image>(),
             TextRef = text.GetComponent<Text>(),
         });

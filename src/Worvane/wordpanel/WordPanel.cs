@@ -38,6 +38,9 @@ public sealed class WordPanel : UIComponent
     private List<WordPanelGroup> mPanelGroups = new(WordHelper.kMaxWordLength);
     private List<WordPanelEntry> mPanelEntries = new();
 
+    // The judge walks each found word's own tiles; one list serves every judging.
+    private List<CharacterTile> mWordTiles = new(WordHelper.kMaxWordLength);
+
     public int WordCount => mWordCount;
 
     public int WordsRemaining => mWordsRemaining;
@@ -121,6 +124,87 @@ public sealed class WordPanel : UIComponent
         }
         SetPanelSize(mPanelSize - delta);
         return collapsed;
+    }
+
+    /// <summary>
+    /// Judges a released selection, <paramref name="word"/> read from the first of
+    /// <paramref name="highlightedTiles"/> to the last. Nothing is found unless one listed word is hidden
+    /// exactly there; then every listed word the selection's text holds and whose placement lies inside
+    /// the selection's rectangle is found with it. A selection holding a listed word that is hidden
+    /// elsewhere, with no word hidden exactly under it, is a wrong instance.
+    /// </summary>
+    public WordValidityResult CheckWordValidity(string word, List<CharacterTile> highlightedTiles)
+    {
+        var result = new WordValidityResult();
+        if (word.Length < 3)
+        {
+            result.WasInvalidLength = true;
+            return result;
+        }
+
+        if (highlightedTiles.Count == 0)
+        {
+            ODebug.AssertNull(false);
+            return result;
+        }
+
+        var startTile = highlightedTiles[0];
+        var endTile = highlightedTiles[highlightedTiles.Count - 1];
+        var hasCompleteMatch = false;
+        for (var i = 0; i < mPanelEntries.Count && !hasCompleteMatch && !result.IsWrongInstance; i++)
+        {
+            var verdict = mPanelEntries[i].DoesMatchSelection(word, startTile, endTile, ref hasCompleteMatch);
+            // Contained words come after every word as long as the selection, so no exact match is left to find.
+            if (verdict == EWordValidityResult.WrongInstance)
+            {
+                result.IsWrongInstance = true;
+            }
+        }
+
+        if (!hasCompleteMatch)
+        {
+            return result;
+        }
+
+        var state = SaveGameManager.Instance?.ActivePuzzleState;
+        for (var i = 0; i < mPanelEntries.Count; i++)
+        {
+            var entry = mPanelEntries[i];
+            var isComplete = false;
+            if (entry.DoesMatchSelection(word, startTile, endTile, ref isComplete) != EWordValidityResult.Match)
+            {
+                continue;
+            }
+
+            if (entry.HasBeenFound)
+            {
+                result.WordsAlreadyFound++;
+                continue;
+            }
+
+            mWordsRemaining--;
+            entry.MarkWordAsFound();
+            result.WordsFound++;
+            result.Words.Add(entry.GetWord());
+            state?.MarkWordAsFound(entry.WordIndex);
+            if (PuzzleLoaderRef != null)
+            {
+                PuzzleLoaderRef.GetTilesBetween(entry.FromPosition!, entry.ToPosition!, ref mWordTiles);
+                for (var t = 0; t < mWordTiles.Count; t++)
+                {
+                    mWordTiles[t].DecreaseUsage(1);
+                }
+                result.TileDecrements += mWordTiles.Count;
+                mWordTiles.Clear();
+            }
+        }
+
+        if (result.WordsFound > 0)
+        {
+            TitleRef?.WordsRemoved(result, mWordsRemaining);
+        }
+
+        return result;
     }
 
     /// <summary>Share of words found, 0 to 100; 0 for a panel without words rather than NaN, which no save could hold.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Input;
@@ -65,6 +66,41 @@ public sealed class WordPanelEntry : Component, IPointerClickHandler
     }
 
     public string GetWord() => mWordPair?.Forwards ?? string.Empty;
+
+    /// <summary>
+    /// Whether a selection read from <paramref name="startTile"/> to <paramref name="endTile"/> finds this
+    /// word: the same text on exactly this word's end cells (either way round) is a complete match; a
+    /// longer text holding this word is a match when the word lies inside the selection's rectangle,
+    /// else a wrong instance. Anything else, the same text elsewhere included, is no match.
+    /// </summary>
+    public EWordValidityResult DoesMatchSelection(string word, CharacterTile startTile, CharacterTile endTile, ref bool isCompleteMatch)
+    {
+        isCompleteMatch = false;
+        var pair = mWordPair;
+        if (pair == null || FromPosition == null || ToPosition == null)
+        {
+            return EWordValidityResult.NoMatch;
+        }
+
+        var start = startTile.Position;
+        var end = endTile.Position;
+        if (string.Equals(word, pair.Forwards, StringComparison.Ordinal) || string.Equals(word, pair.Backwards, StringComparison.Ordinal))
+        {
+            isCompleteMatch = (FromPosition == start && ToPosition == end) || (FromPosition == end && ToPosition == start);
+            return isCompleteMatch ? EWordValidityResult.Match : EWordValidityResult.NoMatch;
+        }
+
+        if (!word.Contains(pair.Forwards, StringComparison.Ordinal) && !word.Contains(pair.Backwards, StringComparison.Ordinal))
+        {
+            return EWordValidityResult.NoMatch;
+        }
+
+        var inside = Math.Min(FromPosition.X, ToPosition.X) >= Math.Min(start.X, end.X)
+            && Math.Max(FromPosition.X, ToPosition.X) <= Math.Max(start.X, end.X)
+            && Math.Min(FromPosition.Y, ToPosition.Y) >= Math.Min(start.Y, end.Y)
+            && Math.Max(FromPosition.Y, ToPosition.Y) <= Math.Max(start.Y, end.Y);
+        return inside ? EWordValidityResult.Match : EWordValidityResult.WrongInstance;
+    }
 
     public void MarkWordAsFound()
     {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Worvane.Engine.Physics2D;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.UI;
 
@@ -13,12 +15,18 @@ public sealed class WordPanelFoundWord : Component
     /// <summary>Local height below which a fallen label is gone from view.</summary>
     public const float kDestroyBelowY = -700f;
 
+    public Body2D? RigidBodyRef;
     public Image? HighlightRef;
     public Text? TextRef;
     public string FoundWordFormat = "Word found!";
 
     /// <summary>{0} is the number of words found at once.</summary>
     public string FoundWordsFormat = "{0} words found!";
+
+    /// <summary>The push a label gets as it lets go: a little up, a little to one side, a slow turn.</summary>
+    public float LaunchSpeed = 220f;
+    public float LaunchSpread = 90f;
+    public float LaunchSpin = 30f;
 
     private float mDelayedStartTime;
     private bool mHasStarted;
@@ -73,6 +81,13 @@ public sealed class WordPanelFoundWord : Component
             if (mShowsHighlight)
             {
                 HighlightRef?.SceneObject.SetActive(true);
+            }
+            if (RigidBodyRef != null)
+            {
+                var random = Engine.Random;
+                RigidBodyRef.Velocity = new Vector2(random.Range(-LaunchSpread, LaunchSpread), LaunchSpeed);
+                RigidBodyRef.AngularVelocity = random.Range(-LaunchSpin, LaunchSpin);
+                RigidBodyRef.IsKinematic = false;
             }
         }
     }

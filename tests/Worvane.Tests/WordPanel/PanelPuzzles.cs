@@ -43,6 +43,19 @@ public static class PanelPuzzles
         return Spread(words);
     }
 
+    /// <summary>A word of three to five letters on each of <paramref name="count"/> rows.</summary>
+    public static PuzzleContents Rows(int count)
+    {
+        var placements = new P[count];
+        for (var i = 0; i < count; i++)
+        {
+            var word = new string((char)('A' + i), 3 + (i % 3));
+            placements[i] = new P(word, 0, i, word.Length - 1, i);
+        }
+
+        return PuzzleFixtures.Build(Math.Max(count, 5), "20e50000-0000-4000-8000-" + count.ToString("x12"), placements);
+    }
+
     /// <summary>Places each word on its own line of a grid big enough for all, rows first.</summary>
     private static PuzzleContents Spread(string[] words)
     {

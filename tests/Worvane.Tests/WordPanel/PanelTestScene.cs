@@ -39,14 +39,13 @@ public sealed class PanelTestScene : IDisposable
             }, new GamePreferences { Store = store });
             Saves = new SaveGameManager();
             scene.AddRoot("Saves", Saves);
-            Loader = new PuzzleLoader();
-            scene.AddRoot("Board", Loader);
-
             var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
             {
                 ReferenceResolution = new Vector2(1280f, 720f),
                 MatchWidthOrHeight = 1f,
             });
+            Loader = new PuzzleLoader { CharacterTileTemplate = TileTemplate(regular) };
+            canvas.AddChild("Board", new RectLayout { Pivot = new Vector2(0f, 0.5f), AnchoredPosition = new Vector2(-300f, 0f) }, Loader);
             var area = canvas.AddChild("PanelArea", new RectLayout
             {
                 AnchorMin = new Vector2(1f, 0.5f),
@@ -92,6 +91,29 @@ public sealed class PanelTestScene : IDisposable
         throw new InvalidOperationException($"No entry for {word}.");
     }
 
+    /// <summary>The tile at a cell; it must be on the board.</summary>
+    public CharacterTile Tile(int x, int y) => Loader.GetTile(x, y) ?? throw new InvalidOperationException($"No tile at ({x},{y}).");
+
+    /// <summary>The tiles of a straight selection and the word they spell, as the board hands them to the judge.</summary>
+    public (string Word, List<CharacterTile> Tiles) Selection(int fromX, int fromY, int toX, int toY)
+    {
+        var tiles = new List<CharacterTile>();
+        Loader.GetTilesBetween(Tile(fromX, fromY), Tile(toX, toY), ref tiles);
+        var letters = new char[tiles.Count];
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            letters[i] = tiles[i].Character;
+        }
+
+        return (new string(letters), tiles);
+    }
+
+    public WordValidityResult Judge(int fromX, int fromY, int toX, int toY)
+    {
+        var (word, tiles) = Selection(fromX, fromY, toX, toY);
+        return Panel.CheckWordValidity(word, tiles);
+    }
+
     /// <summary>Clicks the middle of an element through the real pointer path.</summary>
     public void Click(RectLayout element)
     {
@@ -100,4 +122,14 @@ public sealed class PanelTestScene : IDisposable
     }
 
     public void Dispose() => mFolder.Dispose();
+
+    private static CharacterTile TileTemplate(Worvane.Engine.Rendering.Font font)
+    {
+        var template = new Worvane.Engine.Scenes.SceneObject("CharacterTile");
+        var image = template.Add(new Image { CornerRadius = 5f });
+        var text = template.Add(new Text { Font = font, Alignment = Worvane.Engine.Text.ETextAlignment.MiddleCenter, FontSize = 16f });
+        template.Add(new RectLayout { SizeDelta = new Vector2(24f, 24f) });
+        var background = template.Add(new CharacterBackground { ImageRef = image });
+        return template.Add(new CharacterTile { BackgroundRef = background, TextRef = text });
+    }
 }
