@@ -25,4 +25,6 @@ public sealed record PuzzleScene(
     public ColourPanel Legend { get; init; } = null!;
 
     public ScoreAddition ScoreAddition { get; init; } = null!;
+
+    public EffectsManager Effects { get; init; } = null!;
 }

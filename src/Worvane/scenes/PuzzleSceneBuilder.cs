@@ -3,6 +3,8 @@ using Worvane.Board;
 using Worvane.Colours;
 using Worvane.Content;
 using Worvane.Core;
+using Worvane.Engine.Feedback;
+using Worvane.Engine.Particles;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Storage;
 using Worvane.Engine.Text;
@@ -28,6 +30,7 @@ public static class PuzzleSceneBuilder
     public const float kSelectionBand = 76f;
     public const int kSelectionSlots = 14;
 
+    private const float kEffectUnit = 32f;
     private const float kSlotSize = 30f;
     private const float kSlotGap = 5f;
 
@@ -55,11 +58,13 @@ public static class PuzzleSceneBuilder
         var panel = WordPanelBuilder.Build(panelArea, fonts.Regular, fonts.Bold, board.Loader, manager);
         board.Loader.WordPanelRef = panel;
 
+        var effects = BuildEffects(canvas);
         var highlighter = new Highlighter
         {
             PuzzleLoaderRef = board.Loader,
             WordPanelRef = panel,
             LastSelectionCheckedRef = board.LastSelection,
+            EffectsManagerRef = effects,
         };
         scene.AddRoot("Highlighter", highlighter);
 
@@ -91,7 +96,34 @@ public static class PuzzleSceneBuilder
             LastSelection = board.LastSelection,
             Legend = board.Legend,
             ScoreAddition = header.Addition,
+            Effects = effects,
         };
+    }
+
+    /// <summary>
+    /// Over everything, in units of one board step (32 canvas units), so a burst's particle count
+    /// follows the selection's length in tiles whatever the window.
+    /// </summary>
+    private static EffectsManager BuildEffects(SceneObject canvas)
+    {
+        var layer = canvas.AddChild("Effects", At(Vector2.Zero, Vector2.Zero, new Vector2(1280f / kEffectUnit, 720f / kEffectUnit), Vector2.Zero));
+        layer.Layout!.LocalScale = new Vector2(kEffectUnit, kEffectUnit);
+        var templates = layer.AddChild("EffectTemplates");
+        templates.SetActive(false);
+        var template = templates.AddChild("WordValidityEffect", At(Vector2.Zero, Vector2.Zero, new Vector2(0.1f, 0.1f)))
+            .Add(new ParticleEmitter
+            {
+                Shape = EEmissionShape.Edge,
+                DirectionSpread = 360f,
+                StartLifetime = new ValueRange(0.45f, 0.9f),
+                StartSpeed = new ValueRange(0.4f, 1.8f),
+                StartSize = new ValueRange(0.12f, 0.3f),
+                Gravity = new Vector2(0f, -1.2f),
+                Drag = 1.5f,
+                EndSizeScale = 0.35f,
+                MaxParticles = 600,
+            });
+        return layer.Add(new EffectsManager { WordValidityEffectTemplate = template });
     }
 
     private sealed record BoardParts(PuzzleLoader Loader, LastSelectionChecked LastSelection, ColourPanel Legend);
@@ -104,7 +136,7 @@ public static class PuzzleSceneBuilder
             Card(24f));
         var lastSelection = BuildLastSelectionRow(card, fonts);
 
-        var area = card.AddChild("BoardArea", Stretched(0f, 0f, 0f, kSelectionBand));
+        var area = card.AddChild("BoardArea", Stretched(0f, 0f, 0f, kSelectionBand), new ShakeOnVibrate());
         var legend = BuildLegend(area, fonts);
         var loader = new PuzzleLoader
         {
