@@ -40,13 +40,15 @@ public sealed class PlayScene : IDisposable
             store, fonts, withGameController: false, start: new PuzzleStart(puzzle.Size, 0)));
         Host.Step();
 
-        // Where each tile stood when the board was laid out, so a drag can pass over cells emptied since.
+        // Cell centres from the board's own arithmetic, so a drag can pass over cells already emptied.
         mCentres = new Vector2[puzzle.Size, puzzle.Size];
+        var span = PuzzleLoader.SpanFor(puzzle.Size, Built.Settings);
+        var toPixels = Loader.LayoutRect.LocalToPixels;
         for (var x = 0; x < puzzle.Size; x++)
         {
             for (var y = 0; y < puzzle.Size; y++)
             {
-                mCentres[x, y] = Tile(x, y).SceneObject.Layout!.PixelCentre;
+                mCentres[x, y] = Vector2.Transform(new Vector2((x * 32) + 12, (y * 32) - (span / 2f) + 12), toPixels);
             }
         }
     }
