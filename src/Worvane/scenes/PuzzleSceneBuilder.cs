@@ -38,7 +38,6 @@ public static class PuzzleSceneBuilder
         bool withGameController = true, PuzzleStart? start = null)
     {
         var settings = BuildSettings(scene, store);
-        scene.AddRoot("ColourSchemes", new ColourSchemeManager { Schemes = DefaultColourSchemes.All() });
         if (withGameController)
         {
             scene.AddRoot("GameController", new GameController());
