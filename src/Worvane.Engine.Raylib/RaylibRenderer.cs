@@ -205,10 +205,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        // One small radial texture, made on first use: a dot is one textured quad at sub-pixel places.
+        // One small radial texture, made on first use: a solid core fading out over its outer half; a dot is one textured quad at sub-pixel places.
         if (mSoftDot.Id == 0)
         {
-            var image = GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+            var image = GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
             mSoftDot = LoadTextureFromImage(image);
             UnloadImage(image);
             GenTextureMipmaps(ref mSoftDot);
