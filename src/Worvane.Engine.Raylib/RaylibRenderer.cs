@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int mFramebufferWidth;
     private int mFramebufferHeight;
     private bool mInFrame;
+    private bool mDrewFrame;
+    private int mPrimitives;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -95,6 +97,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mClips.Clear();
         mTransformDepth = 0;
         mInFrame = true;
+        mPrimitives = 0;
     }
 
     public void EndFrame()
@@ -120,6 +123,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         mInFrame = false;
+        mDrewFrame = true;
         EndDrawing();
         FrameShown?.Invoke();
     }
@@ -172,6 +176,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        mPrimitives++;
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var tint = RaylibColours.ToRaylib(colour);
         var roundness = RoundedRectShape.Roundness(rect.Width, rect.Height, cornerRadius);
@@ -204,6 +209,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        mPrimitives++;
         mFonts[font.Id - 1].DrawGlyph(codepoint, baselineOrigin, pixelSize, RaylibColours.ToRaylib(colour));
     }
 
@@ -214,6 +220,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void SaveScreenshot(string pngPath) => mScreenshots.Enqueue(Path.GetFullPath(pngPath));
 
     public bool IsInFrame => mInFrame;
+
+    /// <summary>What the frame just finished did; a frame that was not drawn reports nothing.</summary>
+    internal RendererFrameStats TakeFrameStats()
+    {
+        var stats = new RendererFrameStats(mDrewFrame, 0, 0, mDrewFrame ? mPrimitives : 0);
+        mDrewFrame = false;
+        return stats;
+    }
 
     public void Dispose()
     {
