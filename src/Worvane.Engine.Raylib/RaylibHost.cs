@@ -57,6 +57,11 @@ public sealed class RaylibHost : IDisposable
 
     private void OnFrameBegun(int frame, InputSnapshot input)
     {
+        if (mWindow.TakeExposure())
+        {
+            mRenderer.RequestFrame();
+        }
+
         var schedule = mOptions.ScheduledScreenshot;
         if (schedule != null && frame == schedule.AfterFrames)
         {

@@ -14,7 +14,7 @@ public sealed class EngineHost
         Engine.Log.AddSink(new ConsoleLogSink());
         // A stalled frame (window dragged, machine busy) must not make game time jump.
         Engine.Clock.MaximumDeltaTime = 1d / 3d;
-        Loop = new GameLoop(Engine, window);
+        Loop = new GameLoop(Engine, window) { SkipUnchangedFrames = true };
     }
 
     public GameEngine Engine { get; }
