@@ -52,6 +52,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>Soft dots of the last frame, in draw order.</summary>
     public IReadOnlyList<DotRecord> Dots => mDots;
+
     /// <summary>Shadows of the last frame, in draw order.</summary>
     public IReadOnlyList<ShadowRecord> Shadows => mShadows;
 
@@ -167,6 +168,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
     public string? LastTextOf(UI.Text element) => mLastText.TryGetValue(element, out var s) ? s : null;
 
     public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
+
     public readonly record struct ShadowRecord(ScreenRect Caster, float CornerRadius, float Softness, Colour Colour, bool Transformed);
 
     public readonly record struct FillRecord(ScreenRect Rect, float CornerRadius, Colour Colour, PictureHandle? Picture, bool Transformed);
