@@ -66,7 +66,7 @@ internal sealed class FrameProbe
     }
 
     /// <summary>One line of figures, "WORVANE PROBE key=value …", for scripts to read.</summary>
-    public string Report(string scene, int width, int height, int targetFrameRate)
+    public string Report(string scene, int width, int height, int targetFrameRate, int atlasRows)
     {
         var wall = Math.Max(1e-9, NativeClock.MonotonicSeconds() - mStartWall);
         var processCpu = NativeClock.ProcessCpuSeconds() - mStartProcessCpu;
@@ -94,6 +94,7 @@ internal sealed class FrameProbe
         Add(line, "primitives", (double)mPrimitives / drawn);
         Add(line, "alloc_bytes", (double)allocated / count);
         Add(line, "faults", (double)faults / count);
+        Add(line, "atlas_rows", atlasRows);
         return line.ToString();
     }
 

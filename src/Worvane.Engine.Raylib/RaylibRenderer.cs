@@ -26,13 +26,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Texture2D> mTextures = new();
     private readonly ScissorStack mClips = new();
     private readonly ScreenshotQueue mScreenshots = new();
-    private Texture2D mSoftDot;
     private int mTransformDepth;
     private int mFramebufferWidth;
     private int mFramebufferHeight;
     private bool mInFrame;
     private bool mDrewFrame;
     private bool mFrameRequested;
+    private bool mPictureDrawn;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -106,6 +106,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mTransformDepth = 0;
         mInFrame = true;
         mFallbacks = 0;
+        mPictureDrawn = false;
         mQuads.BeginFrame();
     }
 
@@ -191,7 +192,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
         if (radius < 0.5f)
         {
-            mQuads.Use(atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+            if (IsFullScreenBackdrop(rect, colour))
+            {
+                ClearBackground(tint);
+                return;
+            }
+
+            mQuads.Use(atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
             QuadWriter.Begin();
             QuadWriter.Colour(tint);
             var white = atlas.White;
@@ -200,7 +207,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (IsFullScreenBackdrop(rect, colour))
+        {
+            // The first opaque fill over the whole window is a clear: far cheaper than blending it.
+            ClearBackground(tint);
+            return;
+        }
+
         var whole = (int)MathF.Round(radius);
+        if (Shapes.TryWholeFill((int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height), whole, out var piece))
+        {
+            var m = ShapeRaster.kFillMargin;
+            SingleQuad(rect.X - m, rect.Y - m, rect.X + rect.Width + m, rect.Y + rect.Height + m, piece, tint);
+            return;
+        }
+
         if (!Shapes.TryFill(whole, out var slice))
         {
             DrawRoundedFallback(rect, cornerRadius, tint);
@@ -238,6 +259,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var reach = fade + 1f;
+        if (Shapes.TryWholeShadow((int)MathF.Round(caster.Width), (int)MathF.Round(caster.Height), radius, fade, out var piece))
+        {
+            SingleQuad(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach, piece, tint);
+            return;
+        }
+
         NineSlice(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
             ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint);
     }
@@ -254,31 +281,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(tint));
         mQuads.Bound(texture.Id, texture.Width, texture.Height);
+        mPictureDrawn = true;
     }
 
     public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
     {
-        if (radius <= 0f || colour.A <= 0f)
+        if (radius <= 0f || colour.A <= 0f || !Shapes.TryDot(out var dot))
         {
             return;
         }
 
-        // A small radial texture of its own, made on first use (a solid core fading over its outer half);
-        // a dot is one textured quad at sub-pixel places.
-        if (mSoftDot.Id == 0)
-        {
-            var image = GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
-            mSoftDot = LoadTextureFromImage(image);
-            UnloadImage(image);
-            GenTextureMipmaps(ref mSoftDot);
-            SetTextureFilter(mSoftDot, TextureFilter.Trilinear);
-            SetTextureWrap(mSoftDot, TextureWrap.Clamp);
-        }
-
-        var source = new Rectangle(0, 0, mSoftDot.Width, mSoftDot.Height);
-        var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
-        DrawTexturePro(mSoftDot, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(colour));
-        mQuads.Bound(mSoftDot.Id, mSoftDot.Width, mSoftDot.Height);
+        // One quad from the atlas at a sub-pixel place: many dots a frame stay in the same draw call.
+        SingleQuad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, dot, RaylibColours.ToRaylib(colour));
     }
 
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
@@ -293,7 +307,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
         QuadWriter.Begin();
         QuadWriter.Colour(RaylibColours.ToRaylib(colour));
         mQuads.Quad(screen.X, screen.Y, screen.Z, screen.W, source.X, source.Y, source.X + source.Width, source.Y + source.Height);
@@ -320,6 +334,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool IsInFrame => mInFrame;
 
+    /// <summary>How much of the atlas is taken, in rows of pixels.</summary>
+    internal int AtlasRowsUsed => mAtlas?.UsedHeight ?? 0;
+
     /// <summary>What the frame just finished did; a frame that was not drawn reports nothing.</summary>
     internal RendererFrameStats TakeFrameStats()
     {
@@ -335,12 +352,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var texture in mTextures)
         {
             UnloadTexture(texture);
-        }
-
-        if (mSoftDot.Id != 0)
-        {
-            UnloadTexture(mSoftDot);
-            mSoftDot = default;
         }
 
         mFonts.Clear();
@@ -418,7 +429,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = slice.X, u3 = slice.X + slice.Width, v0 = slice.Y, v3 = slice.Y + slice.Height;
         float u1 = u0 + sx, u2 = u3 - sx, v1 = v0 + sy, v2 = v3 - sy;
         float xa = x0 + cx, xb = x1 - cx, ya = y0 + cy, yb = y1 - cy;
-        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
         QuadWriter.Begin();
         QuadWriter.Colour(tint);
         mQuads.Quad(x0, y0, xa, ya, u0, v0, u1, v1);
@@ -433,13 +444,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         QuadWriter.End();
     }
 
+    private void SingleQuad(float x0, float y0, float x1, float y1, in AtlasRect piece, Color tint)
+    {
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
+        QuadWriter.Begin();
+        QuadWriter.Colour(tint);
+        mQuads.Quad(x0, y0, x1, y1, piece.X, piece.Y, piece.X + piece.Width, piece.Y + piece.Height);
+        QuadWriter.End();
+    }
+
+    private bool IsFullScreenBackdrop(in ScreenRect rect, Colour colour) =>
+        colour.A >= 1f && mQuads.Quads == 0 && mFallbacks == 0 && !mPictureDrawn && mTransformDepth == 0 && mClips.Depth == 0
+        && rect.X <= 0f && rect.Y <= 0f && rect.Right >= mFramebufferWidth && rect.Bottom >= mFramebufferHeight;
+
     /// <summary>Shapes the atlas cannot hold (a radius past the cache's limit) are tessellated by raylib.</summary>
     private void DrawRoundedFallback(in ScreenRect rect, float cornerRadius, Color tint)
     {
         mFallbacks++;
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         DrawRectangleRounded(target, RoundedRectShape.Roundness(rect.Width, rect.Height, cornerRadius), RoundedRectShape.SegmentsPerCorner(cornerRadius), tint);
-        mQuads.Bound(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Bound(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
     }
 
     private void Flush()
