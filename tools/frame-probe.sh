@@ -2,7 +2,7 @@
 # Measures the real window's frame cost under a virtual display with software GL: each scene at
 # each size runs WORVANE_FRAMES frames and prints one "WORVANE PROBE" line; this prints them as
 # a table. Usage: tools/frame-probe.sh [frames] [scene ...]   (default: 600 frames; empty,
-# stress, still, plus any scenes named in WORVANE_PROBE_SCENES, e.g. the puzzle screen).
+# empty-drawn (an empty window drawn every frame), stress, still, plus any scenes named in WORVANE_PROBE_SCENES, e.g. the puzzle screen).
 set -euo pipefail
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -10,7 +10,7 @@ frames=${1:-600}
 shift || true
 scenes=("$@")
 if [ "${#scenes[@]}" -eq 0 ]; then
-  scenes=(empty stress still)
+  scenes=(empty empty-drawn stress still)
   # shellcheck disable=SC2206
   scenes+=(${WORVANE_PROBE_SCENES:-})
 fi
@@ -36,8 +36,14 @@ done
 lines=()
 for size in "${sizes[@]}"; do
   for scene in "${scenes[@]}"; do
-    line=$(DISPLAY=$display LIBGL_ALWAYS_SOFTWARE=1 WORVANE_DATA_DIR=$data WORVANE_SCENE=$scene \
-      WORVANE_WINDOW_SIZE=$size WORVANE_FRAMES=$frames dotnet "$dll" 2>/dev/null | grep '^WORVANE PROBE' || true)
+    run=$scene
+    redraw=0
+    if [ "$scene" = empty-drawn ]; then
+      run=empty
+      redraw=1
+    fi
+    line=$(DISPLAY=$display LIBGL_ALWAYS_SOFTWARE=1 WORVANE_DATA_DIR=$data WORVANE_SCENE=$run WORVANE_REDRAW=$redraw \
+      WORVANE_WINDOW_SIZE=$size WORVANE_FRAMES=$frames dotnet "$dll" 2>/dev/null | grep '^WORVANE PROBE' | sed "s/scene=$run /scene=$scene /" || true)
     if [ -z "$line" ]; then
       line="WORVANE PROBE scene=$scene size=$size failed=1"
     fi
