@@ -121,7 +121,8 @@ public static class PuzzleSceneBuilder
                 Gravity = new Vector2(0f, -1.2f),
                 Drag = 1.5f,
                 EndSizeScale = 0.35f,
-                MaxParticles = 600,
+                // A long diagonal asks for a few hundred; past this many the dots only thicken the line and cost frame time.
+                MaxParticles = 160,
             });
         return layer.Add(new EffectsManager { WordValidityEffectTemplate = template });
     }
