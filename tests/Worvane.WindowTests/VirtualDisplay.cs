@@ -36,7 +36,7 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = ExternalTool.Require("Xvfb", "xvfb");
         for (var number = kFirstDisplayNumber; number <= kLastDisplayNumber; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (!ClaimIfFree(number))
             {
                 continue;
             }
@@ -59,6 +59,42 @@ public sealed class VirtualDisplay : IDisposable
         if (mServer != null)
         {
             Stop(mServer);
+        }
+    }
+
+    /// <summary>
+    /// A number is free when no lock names a live server. A server that was killed leaves its lock
+    /// and socket behind; those are cleared, or every killed run would use up a number for good.
+    /// </summary>
+    private static bool ClaimIfFree(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
+
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+                || pid <= 0 || Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -104,11 +140,17 @@ public sealed class VirtualDisplay : IDisposable
         return false;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int Terminate(int pid) => SendSignal(pid, 15);
+
     private static void Stop(Process server)
     {
         try
         {
-            if (!server.HasExited)
+            // Asked to end, Xvfb removes its lock and socket; only a server that will not go is killed.
+            if (!server.HasExited && (Terminate(server.Id) != 0 || !server.WaitForExit(3000)))
             {
                 server.Kill(entireProcessTree: true);
                 server.WaitForExit(5000);
