@@ -75,7 +75,8 @@ public static class WordPanelBuilder
             new Image { Colour = Palette.Rule, RaycastTarget = false });
         var titleText = Label(bold, "", 26f, Palette.Ink, ETextAlignment.MiddleLeft);
         header.AddChild("TitleText", Stretched(2f, 6f, 0f, 0f), titleText);
-        var title = header.AddChild("Title", Placed(new(0.5f, 0.5f), new(0.5f, 0.5f), 0f, 0f, 0f, 0f)).Add(new WordPanelTitle
+        // Labels start in the empty right of the header, clear of the words-left text.
+        var title = header.AddChild("Title", Placed(new(0.72f, 0.5f), new(0.72f, 0.5f), 0f, 0f, 0f, 0f)).Add(new WordPanelTitle
         {
             TextRef = titleText,
             FoundWordTemplate = BuildFoundWordTemplate(templates, bold),
@@ -174,7 +175,7 @@ public static class WordPanelBuilder
             });
         highlight.SetActive(false);
         var text = label.AddChild("Text", new RectLayout { SizeDelta = new Vector2(240f, 36f) },
-            Label(bold, "", 20f, Palette.LabelInk, ETextAlignment.MiddleCenter));
+            Label(bold, "", 20f, Colour.White, ETextAlignment.MiddleCenter));
         text.SetActive(false);
         var body = label.Add(new Body2D { BodyType = EBodyType.Kinematic });
         return label.Add(new WordPanelFoundWord
@@ -182,6 +183,7 @@ public static class WordPanelBuilder
             RigidBodyRef = body,
             HighlightRef = highlight.GetComponent<Image>(),
             TextRef = text.GetComponent<Text>(),
+            CountTextColour = Palette.LabelInk,
         });
     }
 
