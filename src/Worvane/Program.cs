@@ -22,6 +22,19 @@ public static class Program
             return 2;
         }
 
+        var choice = LaunchChoice.Read(Environment.GetEnvironmentVariable, out var choiceError);
+        if (choice == null)
+        {
+            Console.Error.WriteLine(choiceError);
+            return 2;
+        }
+
+        if (choice.SceneName != DemoSceneBuilder.kSceneName && !ShippedCatalogues.IsShipped(choice.SceneName))
+        {
+            Console.Error.WriteLine($"{LaunchChoice.kSceneVariable} names no scene of the game: \"{choice.SceneName}\".");
+            return 2;
+        }
+
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -37,15 +50,15 @@ public static class Program
             return 1;
         }
 
-        var fonts = new DemoSceneBuilder.Fonts(regular, bold);
-        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
-        RegisterPuzzleScenes(host.Engine, assets);
-        host.Run(DemoSceneBuilder.kSceneName);
+        var demoFonts = new DemoSceneBuilder.Fonts(regular, bold);
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, demoFonts));
+        RegisterPuzzleScenes(host.Engine, assets, new SceneFonts(regular, bold), choice.Puzzle);
+        host.Run(choice.SceneName);
         return 0;
     }
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
-    private static void RegisterPuzzleScenes(GameEngine engine, string assets)
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets, SceneFonts fonts, PuzzleStart start)
     {
         var store = new ExtendedPreferenceStore(EncryptedPreferenceStore.OpenDefault(engine.Log.Warning));
         var names = ShippedCatalogues.SceneNames;
@@ -53,7 +66,7 @@ public static class Program
         {
             var name = names[i];
             engine.Registry.Register(name, scene =>
-                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store));
+                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, fonts, start: start));
         }
     }
 }

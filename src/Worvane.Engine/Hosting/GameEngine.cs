@@ -55,6 +55,9 @@ public sealed class GameEngine
 
     public IRenderer Renderer { get; }
 
+    /// <summary>The device's vibration; on the desktop, components shake what they sit on.</summary>
+    public Feedback.Vibration Vibration { get; } = new();
+
     /// <summary>World settings of the 2D bodies (gravity).</summary>
     public Physics2D.PhysicsWorld2D Physics2D { get; } = new();
 

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Worvane.Core;
 using Worvane.Engine.Scenes;
+using Worvane.Scoring;
+using Worvane.WordPanels;
 
 namespace Worvane.Board;
 
@@ -10,7 +13,12 @@ namespace Worvane.Board;
 public sealed class Highlighter : SingletonComponent<Highlighter>
 {
     public PuzzleLoader? PuzzleLoaderRef;
+    public WordPanel? WordPanelRef;
     public LastSelectionChecked? LastSelectionCheckedRef;
+    public EffectsManager? EffectsManagerRef;
+
+    /// <summary>How far towards the viewer the burst sits over the tiles.</summary>
+    public const float kEffectDepthOffset = 5f;
 
     private CharacterTile? mFrom;
     private CharacterTile? mTo;
@@ -92,14 +100,88 @@ public sealed class Highlighter : SingletonComponent<Highlighter>
         });
     }
 
+    /// <summary>The verdict of the last judged selection, for whoever shows it.</summary>
+    public EWordValidityResult LastVerdict { get; private set; } = EWordValidityResult.NoChange;
+
+    public int LastScore { get; private set; }
+
     public void CheckHighlightedValidity()
     {
         var word = GetWordFromHighlightedTiles();
         if (word.Length > 0)
         {
-            LastSelectionCheckedRef?.SetSelection(word, mHighlightedTiles);
+            Judge(word);
         }
 
+        ClearSelection();
+    }
+
+    private void Judge(string word)
+    {
+        LastSelectionCheckedRef?.SetSelection(word, mHighlightedTiles);
+        var result = WordPanelRef?.CheckWordValidity(word, mHighlightedTiles) ?? new WordValidityResult { WasInvalidLength = word.Length < 3 };
+
+        WordPanelFlasher.EFlashReason reason;
+        EWordValidityResult verdict;
+        if (result.IsWrongInstance)
+        {
+            reason = WordPanelFlasher.EFlashReason.WrongInstance;
+            verdict = EWordValidityResult.WrongInstance;
+        }
+        else if (result.WordsFound >= 1)
+        {
+            reason = WordPanelFlasher.EFlashReason.Found;
+            verdict = EWordValidityResult.WasRemoved;
+        }
+        else if (result.WordsAlreadyFound >= 1)
+        {
+            reason = WordPanelFlasher.EFlashReason.AlreadyFound;
+            verdict = EWordValidityResult.WasAlreadyFound;
+        }
+        else
+        {
+            reason = WordPanelFlasher.EFlashReason.NotFound;
+            verdict = EWordValidityResult.NoMatch;
+        }
+
+        LastVerdict = verdict;
+        WordPanelFlasher.Instance?.Flash(reason);
+        PlayEffect(verdict);
+
+        var score = 0;
+        if (result.WordsFound >= 1)
+        {
+            score = result.WordsFound * result.TileDecrements * 10;
+        }
+        else if (!result.WasInvalidLength)
+        {
+            Engine.Vibration.Vibrate();
+        }
+
+        LastScore = score;
+        ScoreManager.Instance?.AddScore(score);
+    }
+
+    private void PlayEffect(EWordValidityResult verdict)
+    {
+        if (EffectsManagerRef == null || mHighlightedTiles.Count == 0)
+        {
+            return;
+        }
+
+        var from = EffectPosition(mHighlightedTiles[0]);
+        var to = mHighlightedTiles.Count >= 2 ? EffectPosition(mHighlightedTiles[^1]) : from;
+        EffectsManagerRef.PlayWordValidityEffectAt(verdict, from, to);
+    }
+
+    private static Vector3 EffectPosition(CharacterTile tile)
+    {
+        var world = tile.SceneObject.Layout?.WorldPosition ?? Vector2.Zero;
+        return new Vector3(world.X, world.Y, -kEffectDepthOffset);
+    }
+
+    private void ClearSelection()
+    {
         mFrom = null;
         CorrectHighlighting();
         mTo = null;

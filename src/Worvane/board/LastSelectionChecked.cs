@@ -7,6 +7,9 @@ public sealed class LastSelectionChecked : Component
 {
     public LastSelectionTile[] LetterTiles = [];
 
+    /// <summary>Shown instead of the row while it is empty.</summary>
+    public SceneObject? HintRef;
+
     private int mTileCount;
 
     protected override void Awake()
@@ -26,6 +29,7 @@ public sealed class LastSelectionChecked : Component
         }
 
         ShownCount = 0;
+        HintRef?.SetActive(true);
     }
 
     public void SetSelection(string selection, List<CharacterTile> mHighlightedTiles)
@@ -45,5 +49,6 @@ public sealed class LastSelectionChecked : Component
         }
 
         ShownCount = shown;
+        HintRef?.SetActive(shown == 0);
     }
 }

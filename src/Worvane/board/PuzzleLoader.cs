@@ -57,7 +57,9 @@ public sealed class PuzzleLoader : UIComponent
         var settings = GlobalSettings.Instance ?? sDefaultSettings;
         var span = SpanFor(mSize, settings);
         var offset = new Vector2(-settings.TileSizeHalf, (span * 0.5f) - settings.TileSizeHalf);
-        var board = LayoutRect;
+        // A board without a rectangle (some tests build one) still keeps its grid and hands on the load.
+        var board = SceneObject.Layout;
+        var pivot = board?.Pivot ?? new Vector2(0f, 0.5f);
         var grid = new CharacterTile?[mSize, mSize];
         mCharacterTilesGrid = grid;
         if (CharacterTileTemplate == null)
@@ -73,8 +75,8 @@ public sealed class PuzzleLoader : UIComponent
                     var tile = SceneObject.Instantiate(CharacterTileTemplate, SceneObject);
                     var layout = tile.SceneObject.Layout!;
                     // Anchored at the board's pivot, so the anchored position is the position about that pivot.
-                    layout.AnchorMin = board.Pivot;
-                    layout.AnchorMax = board.Pivot;
+                    layout.AnchorMin = pivot;
+                    layout.AnchorMax = pivot;
                     layout.AnchoredPosition = new Vector2(x * settings.TileSizeWithSpacing, y * settings.TileSizeWithSpacing) - offset;
                     tile.Initialise(this, contentsToLoad.CharGrid[(x * mSize) + y], new GridPosition(x, y));
                     grid[x, y] = tile;
@@ -82,10 +84,13 @@ public sealed class PuzzleLoader : UIComponent
             }
         }
 
-        var scale = 16f / mSize;
-        board.LocalScale = new Vector2(scale, scale);
-        board.SizeDelta = new Vector2(span, span);
-        board.AnchoredPosition = new Vector2(-span * scale * 0.5f, board.AnchoredPosition.Y);
+        if (board != null)
+        {
+            var scale = 16f / mSize;
+            board.LocalScale = new Vector2(scale, scale);
+            board.SizeDelta = new Vector2(span, span);
+            board.AnchoredPosition = new Vector2(-span * scale * 0.5f, board.AnchoredPosition.Y);
+        }
 
         WordPanelRef?.Initialise(contentsToLoad.Words);
         ColourPanelRef?.Initialise(contentsToLoad.MaxCharacterUsage);
@@ -95,9 +100,9 @@ public sealed class PuzzleLoader : UIComponent
 
     public void CleanUp()
     {
-        if (IsAlive(this) && SceneObject.Layout != null)
+        if (SceneObject.Layout is { } board)
         {
-            LayoutRect.LocalScale = Vector2.One;
+            board.LocalScale = Vector2.One;
         }
 
         var grid = mCharacterTilesGrid;

@@ -51,7 +51,17 @@ public sealed class ColourPanel : Component
             swatch.SceneObject.SetActive(true);
             swatch.SceneObject.Layout!.AnchoredPosition = p;
             p.Y += kSwatchStep;
+            if (swatch.SceneObject.GetComponentInChildren<Text>() is { } count)
+            {
+                count.Content = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
             mPanelEntries.Add(swatch);
+        }
+
+        // The panel's own rectangle (a backing pill, where it has one) wraps the swatches.
+        if (SceneObject.Layout is { } layout)
+        {
+            layout.SizeDelta = new Vector2(layout.SizeDelta.X, (maxCharUsage * kSwatchStep) + 8f);
         }
 
         UpdateColour();

@@ -7,6 +7,7 @@ using Worvane.Progress;
 using Worvane.Puzzles;
 using Worvane.Scenes;
 using Worvane.Scoring;
+using Worvane.Tests.Fixtures;
 using Worvane.WordPanels;
 
 namespace Worvane.Tests.Puzzles;
@@ -23,9 +24,10 @@ public sealed class PuzzleTestScene
         Host = new HeadlessHost(localNow: localNow, seed: 1);
         RawStore = new EncryptedPreferenceStore(dataFolder, StoreWarnings.Add);
         Store = new ExtendedPreferenceStore(RawStore);
+        var fonts = TestFonts.Load(Host);
         Host.LoadScene("Puzzle", scene =>
         {
-            var built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, withGameController);
+            var built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, fonts, withGameController);
             Settings = built.Settings;
             Loader = built.Loader;
             Panel = built.Panel;
