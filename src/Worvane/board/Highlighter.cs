@@ -105,6 +105,9 @@ public sealed class Highlighter : SingletonComponent<Highlighter>
 
     public int LastScore { get; private set; }
 
+    /// <summary>After each judged selection, with its verdict and the score it added.</summary>
+    public event Action<EWordValidityResult, int>? Judged;
+
     public void CheckHighlightedValidity()
     {
         var word = GetWordFromHighlightedTiles();
@@ -160,6 +163,7 @@ public sealed class Highlighter : SingletonComponent<Highlighter>
 
         LastScore = score;
         ScoreManager.Instance?.AddScore(score);
+        Judged?.Invoke(verdict, score);
     }
 
     private void PlayEffect(EWordValidityResult verdict)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Worvane.Engine.Scenes;
+using Worvane.Engine.UI;
 
 namespace Worvane.Board;
 
@@ -9,6 +11,10 @@ public sealed class LastSelectionChecked : Component
 
     /// <summary>Shown instead of the row while it is empty.</summary>
     public SceneObject? HintRef;
+
+    /// <summary>The slots' parent and the distance between slot centres: a short selection sits centred, not at the left.</summary>
+    public RectLayout? RowRef;
+    public float SlotStep;
 
     private int mTileCount;
 
@@ -50,5 +56,9 @@ public sealed class LastSelectionChecked : Component
 
         ShownCount = shown;
         HintRef?.SetActive(shown == 0);
+        if (RowRef != null)
+        {
+            RowRef.AnchoredPosition = new Vector2((mTileCount - shown) * SlotStep * 0.5f, RowRef.AnchoredPosition.Y);
+        }
     }
 }

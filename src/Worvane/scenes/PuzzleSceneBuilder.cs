@@ -38,7 +38,6 @@ public static class PuzzleSceneBuilder
         bool withGameController = true, PuzzleStart? start = null)
     {
         var settings = BuildSettings(scene, store);
-        scene.AddRoot("ColourSchemes", new ColourSchemeManager { Schemes = DefaultColourSchemes.All() });
         if (withGameController)
         {
             scene.AddRoot("GameController", new GameController());
@@ -87,7 +86,7 @@ public static class PuzzleSceneBuilder
                 TitleRef = header.Title,
                 SubtitleRef = header.Subtitle,
                 CatalogueTitle = catalogue.Catalogue.Title,
-            });
+            }, new PlaySignals { HighlighterRef = highlighter });
         }
 
         canvas.Add(new DemoSceneBuilder.DemoQuitOnEscape());
@@ -116,9 +115,9 @@ public static class PuzzleSceneBuilder
             {
                 Shape = EEmissionShape.Edge,
                 DirectionSpread = 360f,
-                StartLifetime = new ValueRange(0.45f, 0.9f),
-                StartSpeed = new ValueRange(0.4f, 1.8f),
-                StartSize = new ValueRange(0.12f, 0.3f),
+                StartLifetime = new ValueRange(0.5f, 1f),
+                StartSpeed = new ValueRange(0.8f, 2.6f),
+                StartSize = new ValueRange(0.2f, 0.42f),
                 Gravity = new Vector2(0f, -1.2f),
                 Drag = 1.5f,
                 EndSizeScale = 0.35f,
@@ -155,12 +154,13 @@ public static class PuzzleSceneBuilder
         var band = card.AddChild("LastSelection", Band(22f, kSlotSize + 8f, 24f, 24f));
         var hint = band.AddChild("Hint", Stretched(),
             Label(fonts.Regular, "Drag across the letters to find a word", 16f, PuzzlePalette.Muted, ETextAlignment.MiddleCenter));
+        var row = band.AddChild("Row", Stretched());
         var slots = new LastSelectionTile[kSelectionSlots];
         var width = (kSelectionSlots * kSlotSize) + ((kSelectionSlots - 1) * kSlotGap);
         for (var i = 0; i < kSelectionSlots; i++)
         {
             var x = (-width * 0.5f) + (kSlotSize * 0.5f) + (i * (kSlotSize + kSlotGap));
-            var holder = band.AddChild("Slot" + i, At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(kSlotSize, kSlotSize)));
+            var holder = row.AddChild("Slot" + i, At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(kSlotSize, kSlotSize)));
             var image = new Image
             {
                 CornerRadius = 7f,
@@ -176,7 +176,7 @@ public static class PuzzleSceneBuilder
             slots[i] = holder.Add(new LastSelectionTile { ImageRef = image, TextRef = letter });
         }
 
-        return band.Add(new LastSelectionChecked { LetterTiles = slots, HintRef = hint });
+        return band.Add(new LastSelectionChecked { LetterTiles = slots, HintRef = hint, RowRef = row.Layout, SlotStep = kSlotSize + kSlotGap });
     }
 
     /// <summary>The legend sits in the board card's left margin, a pill of swatches numbered by words left.</summary>
@@ -306,6 +306,24 @@ public static class PuzzleSceneBuilder
             {
                 mCanvas.MatchWidthOrHeight = match;
             }
+        }
+    }
+
+    /// <summary>Tells scripts and the window tests each verdict, as the demo tells them each click.</summary>
+    internal sealed class PlaySignals : Engine.Scenes.Component
+    {
+        public const string kJudgedSignal = "WORVANE JUDGED";
+
+        public Highlighter HighlighterRef = null!;
+
+        protected override void OnEnable() => HighlighterRef.Judged += Print;
+
+        protected override void OnDisable() => HighlighterRef.Judged -= Print;
+
+        private static void Print(WordPanels.EWordValidityResult verdict, int score)
+        {
+            Console.Out.WriteLine(kJudgedSignal + " " + verdict.ToString() + " " + score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Console.Out.Flush();
         }
     }
 

@@ -114,7 +114,8 @@ public sealed class BoardTests
     {
         using var play = new PlayScene(JudgePuzzles.CatOnColumns());
         play.Drag(1, 0, 1, 2);
-        var manager = ColourSchemeManager.Instance!;
+        var manager = new ColourSchemeManager { Schemes = DefaultColourSchemes.All() };
+        play.Host.Scene!.AddRoot("ColourSchemes", manager);
         var night = new ColourScheme
         {
             AssetName = "1_Night",
@@ -131,6 +132,10 @@ public sealed class BoardTests
         Assert.Equal(night.Low, play.Tile(1, 0).GetBackgroundColour());
         Assert.Equal(night.High, play.Built.Legend.Swatches[^1].Colour);
         Assert.Null(play.Loader.GetTile(1, 1));
+
+        // The active scheme is shared by the run: put the first back for whatever runs next.
+        manager.SwitchScheme(0);
+        Assert.Equal(ColourSchemeManager.ActiveColourScheme.High, play.Tile(0, 0).GetBackgroundColour());
     }
 
     [Fact]
