@@ -122,6 +122,7 @@ public static class WordPanelBuilder
                 CountRef = count,
                 CollapsedIconRef = collapsed,
                 CompleteIconRef = complete,
+                CompleteCountColour = Palette.LabelInk,
             }),
             WordPanelPairTemplate = pairTemplate,
         });

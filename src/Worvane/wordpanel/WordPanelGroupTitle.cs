@@ -1,5 +1,6 @@
 using System.Globalization;
 using Worvane.Engine.Input;
+using Worvane.Engine.Maths;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.UI;
 
@@ -17,11 +18,16 @@ public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
     public Text? CountRef;
     public string CountFormat = "{0}/{1}";
 
+    /// <summary>The count's colour once every word of the group is found.</summary>
+    public Colour CompleteCountColour = new(0.16f, 0.55f, 0.33f, 1f);
+
     public SceneObject? CollapsedIconRef;
     public SceneObject? CompleteIconRef;
 
     private WordPanel? mWordPanelRef;
     private WordPanelGroup? mWordGroupRef;
+    private Colour mCountColour;
+    private bool mHasCountColour;
 
     public void Initialise(WordPanel panelRef, WordPanelGroup wordGroupRef, int groupWordLength)
     {
@@ -56,10 +62,18 @@ public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
     /// <summary>Called when the group's found count changes, never per frame.</summary>
     public void SetCount(int found, int inGroup)
     {
-        if (CountRef != null)
+        if (CountRef == null)
         {
-            CountRef.Content = string.Format(CultureInfo.CurrentCulture, CountFormat, found, inGroup);
+            return;
         }
+
+        if (!mHasCountColour)
+        {
+            mCountColour = CountRef.Colour;
+            mHasCountColour = true;
+        }
+        CountRef.Content = string.Format(CultureInfo.CurrentCulture, CountFormat, found, inGroup);
+        CountRef.Colour = found >= inGroup ? CompleteCountColour : mCountColour;
     }
 
     private static void SetShown(SceneObject? icon, bool shown)
