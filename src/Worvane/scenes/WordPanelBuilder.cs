@@ -104,8 +104,8 @@ public static class WordPanelBuilder
             SizeDelta = new Vector2(0f, WordPanelGroup.kTitleHeight),
         });
 
-        var header = group.AddChild("GroupHeader", Band(3f, WordPanelGroup.kTitleHeight - 6f),
-            new Image { Colour = Palette.HeaderFill, CornerRadius = 10f });
+        var headerFace = new Image { Colour = Palette.HeaderFill, CornerRadius = 10f };
+        var header = group.AddChild("GroupHeader", Band(3f, WordPanelGroup.kTitleHeight - 6f), headerFace);
         var text = Label(bold, "", 15f, Palette.HeaderInk, ETextAlignment.MiddleLeft);
         header.AddChild("Label", Stretched(14f, 0f, 80f, 0f), text);
         var count = Label(regular, "", 14f, PuzzlePalette.Muted, ETextAlignment.MiddleRight);
@@ -123,6 +123,8 @@ public static class WordPanelBuilder
                 CollapsedIconRef = collapsed,
                 CompleteIconRef = complete,
                 CompleteCountColour = Palette.LabelInk,
+                BackgroundRef = headerFace,
+                HoverColour = Palette.HeaderHover,
             }),
             WordPanelPairTemplate = pairTemplate,
         });
@@ -228,6 +230,7 @@ public static class WordPanelBuilder
     private static class Palette
     {
         public static readonly Colour HeaderFill = Rgb(0xF2, 0xF4, 0xF8);
+        public static readonly Colour HeaderHover = Rgb(0xE6, 0xEA, 0xF2);
         public static readonly Colour HeaderInk = Rgb(0x3A, 0x4A, 0x6E);
         public static readonly Colour FoundInk = Rgb(0xA4, 0xAB, 0xBA);
         public static readonly Colour Strike = Rgb(0x8C, 0x95, 0xA8);

@@ -7,7 +7,7 @@ using Worvane.Engine.UI;
 namespace Worvane.WordPanels;
 
 /// <summary>A group's header: its letter count, how many of its words are found, and the tap that folds it.</summary>
-public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
+public sealed class WordPanelGroupTitle : Component, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public Text? TextRef;
 
@@ -21,11 +21,17 @@ public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
     /// <summary>The count's colour once every word of the group is found.</summary>
     public Colour CompleteCountColour = new(0.16f, 0.55f, 0.33f, 1f);
 
+    /// <summary>The header's face, a shade darker under the pointer so it reads as something to tap.</summary>
+    public Image? BackgroundRef;
+    public Colour HoverColour = new(0.90f, 0.92f, 0.95f, 1f);
+
     public SceneObject? CollapsedIconRef;
     public SceneObject? CompleteIconRef;
 
     private WordPanel? mWordPanelRef;
     private WordPanelGroup? mWordGroupRef;
+    private Colour mBackgroundColour;
+    private bool mIsHovered;
     private Colour mCountColour;
     private bool mHasCountColour;
 
@@ -51,6 +57,29 @@ public sealed class WordPanelGroupTitle : Component, IPointerClickHandler
         var complete = false;
         var collapsed = mWordPanelRef.ToggleGroup(mWordGroupRef, ref complete);
         SetCollapsedIconsState(collapsed, complete);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (BackgroundRef == null || mIsHovered)
+        {
+            return;
+        }
+
+        mIsHovered = true;
+        mBackgroundColour = BackgroundRef.Colour;
+        BackgroundRef.Colour = HoverColour;
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (BackgroundRef == null || !mIsHovered)
+        {
+            return;
+        }
+
+        mIsHovered = false;
+        BackgroundRef.Colour = mBackgroundColour;
     }
 
     public void SetCollapsedIconsState(bool isCollapsed, bool isComplete)
