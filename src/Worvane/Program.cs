@@ -1,4 +1,5 @@
 using Worvane.Content;
+using Worvane.Core;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
 using Worvane.Engine.Storage;
@@ -9,12 +10,17 @@ namespace Worvane;
 /// <summary>The launcher: the one place that picks the desktop backend.</summary>
 public static class Program
 {
+    // Until the menus exist the game opens straight onto a puzzle of the English set.
+    private const string kFirstPuzzleScene = "MainEngYlc";
+
     public static int Main()
     {
         ScreenshotSchedule? schedule;
+        LaunchOptions launch;
         try
         {
             schedule = ScreenshotSchedule.FromEnvironment();
+            launch = LaunchOptions.FromEnvironment();
         }
         catch (ArgumentException error)
         {
@@ -22,16 +28,10 @@ public static class Program
             return 2;
         }
 
-        var choice = LaunchChoice.Read(Environment.GetEnvironmentVariable, out var choiceError);
-        if (choice == null)
+        var start = PuzzleStart.Read(Environment.GetEnvironmentVariable, out var startError);
+        if (start == null)
         {
-            Console.Error.WriteLine(choiceError);
-            return 2;
-        }
-
-        if (choice.SceneName != DemoSceneBuilder.kSceneName && !ShippedCatalogues.IsShipped(choice.SceneName))
-        {
-            Console.Error.WriteLine($"{LaunchChoice.kSceneVariable} names no scene of the game: \"{choice.SceneName}\".");
+            Console.Error.WriteLine(startError);
             return 2;
         }
 
@@ -40,6 +40,10 @@ public static class Program
         {
             ScreenshotFolder = Path.Combine(DataFolder.Resolve(), "screenshots"),
             ScheduledScreenshot = schedule,
+            Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height, Multisampling = launch.Multisampling },
+            SkipUnchangedFrames = !launch.RedrawEveryFrame,
+            ProbeFrames = launch.ProbeFrames,
+            ProbeLabel = launch.Scene ?? kFirstPuzzleScene,
         });
 
         var regular = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
@@ -50,12 +54,32 @@ public static class Program
             return 1;
         }
 
-        var demoFonts = new DemoSceneBuilder.Fonts(regular, bold);
-        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, demoFonts));
-        RegisterPuzzleScenes(host.Engine, assets, new SceneFonts(regular, bold), choice.Puzzle);
-        host.Run(choice.SceneName);
+        var fonts = new DemoSceneBuilder.Fonts(regular, bold);
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
+        host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
+        host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
+        host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));
+        RegisterPuzzleScenes(host.Engine, assets, new SceneFonts(regular, bold), start);
+        var first = FirstScene(launch.Scene);
+        if (!host.Engine.Registry.Contains(first))
+        {
+            Console.Error.WriteLine($"{LaunchOptions.kSceneVariable}: no scene named '{launch.Scene}' (try puzzle, MainEngYlc, Por1, demo, empty, stress or still).");
+            return 2;
+        }
+
+        host.Run(first);
         return 0;
     }
+
+    private static string FirstScene(string? asked) => asked?.ToLowerInvariant() switch
+    {
+        null or "puzzle" => kFirstPuzzleScene,
+        "demo" => DemoSceneBuilder.kSceneName,
+        "empty" => EmptySceneBuilder.kSceneName,
+        "stress" => StressSceneBuilder.kSceneName,
+        "still" or "stress-still" => StressSceneBuilder.kStillSceneName,
+        _ => asked,
+    };
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
     private static void RegisterPuzzleScenes(GameEngine engine, string assets, SceneFonts fonts, PuzzleStart start)

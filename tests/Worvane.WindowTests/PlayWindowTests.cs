@@ -69,18 +69,49 @@ public sealed class PlayWindowTests : IDisposable
         Shot(game, window, "play-miss.png");
     }
 
+    /// <summary>A word found, the next one held mid-drag while the first one's burst still plays: the pictures the README shows.</summary>
+    [Theory]
+    [InlineData(14, 1, "play-14.png")]
+    [InlineData(4, 0, "play-4.png")]
+    public void A_puzzle_in_play_is_drawn_whole(int size, int index, string name)
+    {
+        using var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string>
+        {
+            ["WORVANE_SCENE"] = PlayLayoutProbe.kSceneName,
+            ["WORVANE_PUZZLE_SIZE"] = size.ToString(CultureInfo.InvariantCulture),
+            ["WORVANE_PUZZLE_INDEX"] = index.ToString(CultureInfo.InvariantCulture),
+        });
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        var window = XWindow.Find(mDisplay.Name, "Worvane");
+        var (_, _, width, height) = window.Geometry();
+        using var probe = PlayLayoutProbe.Build(width, height, size, index);
+        var entries = probe.Scene.Panel.Entries;
+        var found = entries[entries.Count - 1].WordPair!;
+        var held = entries[0].WordPair!;
+
+        Drag(window, probe, probe.Cells(found), null);
+        Assert.StartsWith("WORVANE JUDGED WasRemoved", game.WaitForLine("WORVANE JUDGED ", sReactionTimeout));
+        string? path = null;
+        Drag(window, probe, probe.Cells(held), () => path = Shot(game, window, name));
+        game.WaitForLine("WORVANE JUDGED ", sReactionTimeout);
+
+        var shot = PngImage.Load(path!);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        WindowShots.AssertNotBlank(shot, name);
+    }
+
     private static void Drag(XWindow window, PlayLayoutProbe probe, List<(int X, int Y)> cells, Action? whileHeld)
     {
         var first = probe.Centre(cells[0].X, cells[0].Y);
         window.MovePointer(first.X, first.Y);
         window.ButtonDown();
         // raylib samples the pointer once a frame; a hand takes longer than a frame per tile.
-        Thread.Sleep(40);
+        Thread.Sleep(80);
         for (var i = 1; i < cells.Count; i++)
         {
             var next = probe.Centre(cells[i].X, cells[i].Y);
             window.MovePointer(next.X, next.Y);
-            Thread.Sleep(40);
+            Thread.Sleep(80);
         }
 
         whileHeld?.Invoke();

@@ -66,8 +66,11 @@ public sealed class GameEngine
     /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; }
 
-    /// <summary>Frames per second asked for; the host passes it to the platform.</summary>
-    public int TargetFrameRate { get; set; }
+    /// <summary>The frame cap every scene gets unless it asks for another.</summary>
+    public const int kDefaultFrameRate = 60;
+
+    /// <summary>Frames per second asked for (0: as fast as the platform goes); the host passes it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = kDefaultFrameRate;
 
     public bool IsQuitRequested { get; private set; }
 

@@ -184,6 +184,9 @@ public sealed class Highlighter : SingletonComponent<Highlighter>
         return new Vector3(world.X, world.Y, -kEffectDepthOffset);
     }
 
+    /// <summary>Drops the selection without judging it.</summary>
+    public void CancelSelection() => ClearSelection();
+
     private void ClearSelection()
     {
         mFrom = null;

@@ -33,6 +33,10 @@ public sealed class PuzzleLoader : UIComponent
     [DoNotCopy]
     private CharacterTile?[,]? mCharacterTilesGrid;
 
+    // Tiles of earlier boards, put away instead of destroyed: copying 196 tiles costs more than a load may.
+    [DoNotCopy]
+    private readonly List<CharacterTile> mSpareTiles = new();
+
     private int mSize;
 
     public static PuzzleContents? ActivePuzzleContents => sActivePuzzleContents;
@@ -49,6 +53,8 @@ public sealed class PuzzleLoader : UIComponent
 
     public void LoadPuzzle(PuzzleContents contentsToLoad)
     {
+        // A drag still held over the old board must not carry over to the new one.
+        Highlighter.Instance?.CancelSelection();
         CleanUp();
         sActivePuzzleContents = contentsToLoad;
         mSize = contentsToLoad.Size;
@@ -72,7 +78,7 @@ public sealed class PuzzleLoader : UIComponent
             {
                 for (var y = 0; y < mSize; y++)
                 {
-                    var tile = SceneObject.Instantiate(CharacterTileTemplate, SceneObject);
+                    var tile = TakeTile(CharacterTileTemplate);
                     var layout = tile.SceneObject.Layout!;
                     // Anchored at the board's pivot, so the anchored position is the position about that pivot.
                     layout.AnchorMin = pivot;
@@ -114,7 +120,8 @@ public sealed class PuzzleLoader : UIComponent
                 {
                     if (grid[x, y] is { } tile && IsAlive(tile))
                     {
-                        Destroy(tile.SceneObject);
+                        tile.SceneObject.SetActive(false);
+                        mSpareTiles.Add(tile);
                     }
                 }
             }
@@ -122,6 +129,9 @@ public sealed class PuzzleLoader : UIComponent
 
         mCharacterTilesGrid = null;
     }
+
+    /// <summary>Tile objects made and kept for later boards; none of them is on the board now.</summary>
+    public int SpareTileCount => mSpareTiles.Count;
 
     public void RemoveTile(GridPosition position)
     {
@@ -217,6 +227,22 @@ public sealed class PuzzleLoader : UIComponent
                 grid[x, y]?.UpdateBackgroundColour();
             }
         }
+    }
+
+    private CharacterTile TakeTile(CharacterTile template)
+    {
+        for (var i = mSpareTiles.Count - 1; i >= 0; i--)
+        {
+            var spare = mSpareTiles[i];
+            mSpareTiles.RemoveAt(i);
+            if (IsAlive(spare))
+            {
+                spare.SceneObject.SetActive(true);
+                return spare;
+            }
+        }
+
+        return SceneObject.Instantiate(template, SceneObject);
     }
 
     private bool InGrid(int x, int y) =>

@@ -225,6 +225,10 @@ public static class DemoSceneBuilder
             RaycastTarget = false,
         });
 
+    // Kept for the builders that already place through the demo.
+    internal static RectLayout Placed(Vector2 anchorMin, Vector2 anchorMax, float left, float bottom, float right, float top) =>
+        UiPlace.Placed(anchorMin, anchorMax, left, bottom, right, top);
+
     /// <summary>Cool greys around one calm blue; the card white lifts off the page.</summary>
     private static class DemoPalette
     {

@@ -183,4 +183,41 @@ public sealed class BoardTests
         Assert.Equal(2, again.Tile(0, 0).UsageLeft);
         Assert.Equal(1, again.Tile(1, 0).UsageLeft);
     }
+
+    [Fact]
+    public void A_new_board_reuses_the_old_tiles_and_shows_only_its_own_letters_and_colours()
+    {
+        var big = PuzzleFixtures.Filled(6, "5e05e000-0000-4000-8000-000000000006");
+        var small = JudgePuzzles.StarAndRats();
+        using var play = new PlayScene(big);
+        play.Press(0, 0);
+        play.MoveTo(3, 0);
+        Assert.NotEmpty(play.Highlighter.HighlightedTiles);
+
+        play.Loader.LoadPuzzle(small);
+        play.Host.Step();
+
+        Assert.Empty(play.Highlighter.HighlightedTiles);
+        Assert.Equal(36 - 16, play.Loader.SpareTileCount);
+        var shown = play.Loader.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(16, shown.Count);
+        var scheme = ColourSchemeManager.ActiveColourScheme;
+        for (var x = 0; x < 4; x++)
+        {
+            for (var y = 0; y < 4; y++)
+            {
+                var tile = play.Tile(x, y);
+                var cell = small.CharGrid[(x * 4) + y];
+                Assert.Equal((cell.Character, cell.NumberOfUses), (tile.Character, tile.UsageLeft));
+                Assert.Equal(tile.Character.ToString(), tile.TextRef.Content);
+                Assert.Equal(cell.NumberOfUses == 2 ? scheme.High : scheme.Low, tile.BackgroundRef.ImageRef.Colour);
+                Assert.Equal(Vector2.One, tile.SceneObject.Layout!.LocalScale);
+            }
+        }
+
+        Assert.Equal(new Vector2(4f), play.Loader.LayoutRect.LocalScale);
+        play.Host.PointerUp();
+        play.Host.Step();
+        Assert.Equal(Worvane.WordPanels.EWordValidityResult.NoChange, play.Highlighter.LastVerdict);
+    }
 }
