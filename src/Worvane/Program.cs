@@ -74,6 +74,7 @@ public static class Program
     private static string FirstScene(string? asked) => asked?.ToLowerInvariant() switch
     {
         null or "puzzle" => kFirstPuzzleScene,
+        "puzzle-busy" => BusyPuzzleDriver.kSceneName,
         "demo" => DemoSceneBuilder.kSceneName,
         "empty" => EmptySceneBuilder.kSceneName,
         "stress" => StressSceneBuilder.kSceneName,
@@ -92,5 +93,12 @@ public static class Program
             engine.Registry.Register(name, scene =>
                 PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, fonts, start: start));
         }
+
+        // The English puzzle held mid-drag with every burst playing, for the frame probe.
+        engine.Registry.Register(BusyPuzzleDriver.kSceneName, scene =>
+        {
+            var built = PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, kFirstPuzzleScene, engine.Log.Warning), store, fonts, start: start);
+            scene.AddRoot("Busy", new BusyPuzzleDriver { LoaderRef = built.Loader, HighlighterRef = built.Highlighter, EffectsRef = built.Effects });
+        });
     }
 }

@@ -249,8 +249,9 @@ public sealed class PuzzleLoader : UIComponent
         mCharacterTilesGrid != null && (uint)x < (uint)mCharacterTilesGrid.GetLength(0) && (uint)y < (uint)mCharacterTilesGrid.GetLength(1);
 
     /// <summary>
-    /// Brings each tile to its saved count (−1: never used up). A count above the tile's own
-    /// cannot come from play, so a damaged save is not allowed to raise it.
+    /// Brings each tile to its saved count (−1: never used up). A damaged save is not allowed to
+    /// raise a count above the tile's own, nor to take a letter that an unfound word still needs,
+    /// which would leave the puzzle impossible to finish.
     /// </summary>
     private void RestoreUsedLetters()
     {
@@ -260,6 +261,7 @@ public sealed class PuzzleLoader : UIComponent
             return;
         }
 
+        var needed = CountUnfoundWordsPerCell();
         for (var i = 0; i < usage.Length; i++)
         {
             var left = usage[i];
@@ -274,7 +276,46 @@ public sealed class PuzzleLoader : UIComponent
                 continue;
             }
 
-            tile.DecreaseUsage(tile.UsageLeft - Math.Max(left, 0));
+            var target = Math.Max(Math.Max(left, 0), needed[i]);
+            if (target < tile.UsageLeft)
+            {
+                tile.DecreaseUsage(tile.UsageLeft - target);
+            }
         }
+    }
+
+    /// <summary>For each cell (X × size + Y), how many words the panel still lists as unfound pass through it.</summary>
+    private int[] CountUnfoundWordsPerCell()
+    {
+        var needed = new int[mSize * mSize];
+        var entries = WordPanelRef?.Entries;
+        if (entries == null)
+        {
+            return needed;
+        }
+
+        for (var e = 0; e < entries.Count; e++)
+        {
+            var entry = entries[e];
+            if (entry.HasBeenFound || entry.FromPosition is not { } from || entry.ToPosition is not { } to)
+            {
+                continue;
+            }
+
+            var sx = Math.Sign(to.X - from.X);
+            var sy = Math.Sign(to.Y - from.Y);
+            var steps = Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y));
+            for (var k = 0; k <= steps; k++)
+            {
+                var x = from.X + (k * sx);
+                var y = from.Y + (k * sy);
+                if (InGrid(x, y))
+                {
+                    needed[(x * mSize) + y]++;
+                }
+            }
+        }
+
+        return needed;
     }
 }

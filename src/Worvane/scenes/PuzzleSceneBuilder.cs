@@ -121,7 +121,8 @@ public static class PuzzleSceneBuilder
                 Gravity = new Vector2(0f, -1.2f),
                 Drag = 1.5f,
                 EndSizeScale = 0.35f,
-                MaxParticles = 600,
+                // A long diagonal asks for a few hundred; past this many the dots only thicken the line and cost frame time.
+                MaxParticles = 160,
             });
         return layer.Add(new EffectsManager { WordValidityEffectTemplate = template });
     }
@@ -161,15 +162,7 @@ public static class PuzzleSceneBuilder
         {
             var x = (-width * 0.5f) + (kSlotSize * 0.5f) + (i * (kSlotSize + kSlotGap));
             var holder = row.AddChild("Slot" + i, At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(kSlotSize, kSlotSize)));
-            var image = new Image
-            {
-                CornerRadius = 7f,
-                HasShadow = true,
-                ShadowColour = PuzzlePalette.TileShadow,
-                ShadowOffset = new Vector2(0f, -1f),
-                ShadowSoftness = 2f,
-                RaycastTarget = false,
-            };
+            var image = Raised(7f, 2f, catchesPointer: false);
             var face = holder.AddChild("Face", Stretched(), image);
             var letter = Label(fonts.Bold, string.Empty, 17f, PuzzlePalette.SlotInk, ETextAlignment.MiddleCenter);
             face.AddChild("Letter", Stretched(), letter);
@@ -184,15 +177,7 @@ public static class PuzzleSceneBuilder
     {
         var templates = area.AddChild("LegendTemplates");
         templates.SetActive(false);
-        var swatchImage = new Image
-        {
-            CornerRadius = 6f,
-            HasShadow = true,
-            ShadowColour = PuzzlePalette.TileShadow,
-            ShadowOffset = new Vector2(0f, -1f),
-            ShadowSoftness = 1.5f,
-            RaycastTarget = false,
-        };
+        var swatchImage = Raised(6f, 1.5f, catchesPointer: false);
         var swatch = templates.AddChild("Swatch", At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f)), swatchImage);
         swatch.AddChild("Count", Stretched(), Label(fonts.Bold, string.Empty, 12f, PuzzlePalette.TileInk, ETextAlignment.MiddleCenter));
 
@@ -209,14 +194,7 @@ public static class PuzzleSceneBuilder
         var templates = card.AddChild("TileTemplates");
         templates.SetActive(false);
         var template = templates.AddChild("CharacterTile", At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(24f, 24f)));
-        var image = template.Add(new Image
-        {
-            CornerRadius = 6f,
-            HasShadow = true,
-            ShadowColour = PuzzlePalette.TileShadow,
-            ShadowOffset = new Vector2(0f, -1f),
-            ShadowSoftness = 2f,
-        });
+        var image = template.Add(Raised(6f, 2f, catchesPointer: true));
         var text = template.Add(Label(fonts.Bold, string.Empty, 14.5f, PuzzlePalette.TileInk, ETextAlignment.MiddleCenter));
         var background = template.Add(new CharacterBackground { ImageRef = image });
         return template.Add(new CharacterTile { BackgroundRef = background, TextRef = text });
@@ -259,6 +237,17 @@ public static class PuzzleSceneBuilder
         stat.AddChild("Value", Band(24f, 44f), value);
         return value;
     }
+
+    /// <summary>A letter face standing a unit off the card: rounded, with a tight soft shadow below.</summary>
+    private static Image Raised(float radius, float softness, bool catchesPointer) => new()
+    {
+        CornerRadius = radius,
+        HasShadow = true,
+        ShadowColour = PuzzlePalette.TileShadow,
+        ShadowOffset = new Vector2(0f, -1f),
+        ShadowSoftness = softness,
+        RaycastTarget = catchesPointer,
+    };
 
     private static Image Card(float radius) => new()
     {

@@ -168,20 +168,28 @@ public sealed class BoardTests
     }
 
     [Fact]
-    public void A_damaged_saved_count_above_a_letter_s_own_is_ignored_rather_than_raising_it()
+    public void A_damaged_save_can_neither_raise_a_count_nor_take_a_letter_an_unfound_word_needs()
     {
         using var folder = new TempDataFolder();
         using (var first = new PlayScene(JudgePuzzles.CatOnColumns(), folder.Path))
         {
-            first.State.CharUsageLeftStates![0] = 7;
-            first.State.CharUsageLeftStates![(1 * 5) + 0] = 1;
+            first.Drag(0, 0, 2, 0);
+            var usage = first.State.CharUsageLeftStates!;
+            usage[0] = 7; // C: above its own count
+            usage[(1 * 5) + 1] = 0; // P of APE, still unfound
+            usage[(2 * 5) + 2] = -9; // E of TOE, still unfound
             first.Built.Manager.ClosePuzzle();
         }
 
         using var again = new PlayScene(JudgePuzzles.CatOnColumns(), folder.Path);
 
         Assert.Equal(2, again.Tile(0, 0).UsageLeft);
+        Assert.Equal(1, again.Tile(1, 1).UsageLeft);
+        Assert.Equal(1, again.Tile(2, 2).UsageLeft);
+        // What play really used up stays used up: CAT's letters each lost their one use to it.
         Assert.Equal(1, again.Tile(1, 0).UsageLeft);
+        again.Drag(1, 0, 1, 2);
+        Assert.True(again.Entry("APE").HasBeenFound);
     }
 
     [Fact]
