@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Worvane.Scenes.UiPlace;
 using Worvane.Board;
 using Worvane.Core;
 using Worvane.Engine.Maths;
@@ -29,10 +30,10 @@ public static class WordPanelBuilder
     {
         var card = parent.AddChild(kCardName, Stretched(), new Image
         {
-            Colour = Palette.Card,
+            Colour = PuzzlePalette.Card,
             CornerRadius = 20f,
             HasShadow = true,
-            ShadowColour = Palette.Shadow,
+            ShadowColour = PuzzlePalette.CardShadow,
             ShadowOffset = new Vector2(0f, -6f),
             ShadowSoftness = 12f,
             RaycastTarget = false,
@@ -72,10 +73,11 @@ public static class WordPanelBuilder
         // After the list, so the falling labels are drawn over it.
         var header = card.AddChild("Header", Band(kPadding - 4f, kHeaderHeight, kPadding, kPadding));
         header.AddChild("Rule", Placed(new(0f, 0f), new(1f, 0f), 0f, -1f, 0f, 0f),
-            new Image { Colour = Palette.Rule, RaycastTarget = false });
-        var titleText = Label(bold, "", 26f, Palette.Ink, ETextAlignment.MiddleLeft);
+            new Image { Colour = PuzzlePalette.Rule, RaycastTarget = false });
+        var titleText = Label(bold, "", 26f, PuzzlePalette.Ink, ETextAlignment.MiddleLeft);
         header.AddChild("TitleText", Stretched(2f, 6f, 0f, 0f), titleText);
-        var title = header.AddChild("Title", Placed(new(0.5f, 0.5f), new(0.5f, 0.5f), 0f, 0f, 0f, 0f)).Add(new WordPanelTitle
+        // Labels start in the empty right of the header, clear of the words-left text.
+        var title = header.AddChild("Title", Placed(new(0.72f, 0.5f), new(0.72f, 0.5f), 0f, 0f, 0f, 0f)).Add(new WordPanelTitle
         {
             TextRef = titleText,
             FoundWordTemplate = BuildFoundWordTemplate(templates, bold),
@@ -102,11 +104,11 @@ public static class WordPanelBuilder
             SizeDelta = new Vector2(0f, WordPanelGroup.kTitleHeight),
         });
 
-        var header = group.AddChild("GroupHeader", Band(3f, WordPanelGroup.kTitleHeight - 6f),
-            new Image { Colour = Palette.HeaderFill, CornerRadius = 10f });
+        var headerFace = new Image { Colour = Palette.HeaderFill, CornerRadius = 10f };
+        var header = group.AddChild("GroupHeader", Band(3f, WordPanelGroup.kTitleHeight - 6f), headerFace);
         var text = Label(bold, "", 15f, Palette.HeaderInk, ETextAlignment.MiddleLeft);
         header.AddChild("Label", Stretched(14f, 0f, 80f, 0f), text);
-        var count = Label(regular, "", 14f, Palette.Muted, ETextAlignment.MiddleRight);
+        var count = Label(regular, "", 14f, PuzzlePalette.Muted, ETextAlignment.MiddleRight);
         header.AddChild("Count", Stretched(0f, 0f, 42f, 0f), count);
         var collapsed = BuildChevron(header);
         var complete = BuildTick(header);
@@ -120,6 +122,9 @@ public static class WordPanelBuilder
                 CountRef = count,
                 CollapsedIconRef = collapsed,
                 CompleteIconRef = complete,
+                CompleteCountColour = Palette.LabelInk,
+                BackgroundRef = headerFace,
+                HoverColour = Palette.HeaderHover,
             }),
             WordPanelPairTemplate = pairTemplate,
         });
@@ -144,7 +149,7 @@ public static class WordPanelBuilder
     private static WordPanelEntry BuildEntry(SceneObject row, string name, float from, float to, Font regular)
     {
         var entry = row.AddChild(name, Placed(new(from, 0f), new(to, 1f), 0f, 0f, 0f, 0f), new Image { Colour = Colour.Clear });
-        var text = Label(regular, "", 19f, Palette.Ink, ETextAlignment.MiddleLeft);
+        var text = Label(regular, "", 19f, PuzzlePalette.Ink, ETextAlignment.MiddleLeft);
         var textObject = entry.AddChild("Text", Stretched(14f, 0f, 6f, 0f), text);
         var strike = textObject.AddChild("StrikeThrough", new RectLayout
         {
@@ -174,7 +179,7 @@ public static class WordPanelBuilder
             });
         highlight.SetActive(false);
         var text = label.AddChild("Text", new RectLayout { SizeDelta = new Vector2(240f, 36f) },
-            Label(bold, "", 20f, Palette.LabelInk, ETextAlignment.MiddleCenter));
+            Label(bold, "", 20f, Colour.White, ETextAlignment.MiddleCenter));
         text.SetActive(false);
         var body = label.Add(new Body2D { BodyType = EBodyType.Kinematic });
         return label.Add(new WordPanelFoundWord
@@ -182,6 +187,7 @@ public static class WordPanelBuilder
             RigidBodyRef = body,
             HighlightRef = highlight.GetComponent<Image>(),
             TextRef = text.GetComponent<Text>(),
+            CountTextColour = Palette.LabelInk,
         });
     }
 
@@ -189,8 +195,8 @@ public static class WordPanelBuilder
     private static SceneObject BuildChevron(SceneObject header)
     {
         var icon = header.AddChild("CollapsedIcon", Placed(new(1f, 0.5f), new(1f, 0.5f), -30f, -9f, 12f, -9f));
-        Bar(icon, new Vector2(-3.2f, 1.5f), 10f, 45f, Palette.Muted);
-        Bar(icon, new Vector2(3.2f, 1.5f), 10f, -45f, Palette.Muted);
+        Bar(icon, new Vector2(-3.2f, 1.5f), 10f, 45f, PuzzlePalette.Muted);
+        Bar(icon, new Vector2(3.2f, 1.5f), 10f, -45f, PuzzlePalette.Muted);
         return icon;
     }
 
@@ -212,40 +218,19 @@ public static class WordPanelBuilder
             LocalRotation = degrees,
         }, new Image { Colour = colour, CornerRadius = 1.3f, RaycastTarget = false });
 
-    private static Text Label(Font font, string content, float size, Colour colour, ETextAlignment alignment) =>
-        new() { Font = font, Content = content, FontSize = size, Colour = colour, Alignment = alignment, RaycastTarget = false };
-
-    private static RectLayout Stretched(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    // Panel type never takes the pointer: taps belong to the rows and headers beneath it.
+    private static Text Label(Font font, string content, float size, Colour colour, ETextAlignment alignment)
     {
-        var layout = new RectLayout();
-        layout.Stretch(left, bottom, right, top);
-        return layout;
-    }
-
-    /// <summary>A strip hung from the parent's top edge: <paramref name="top"/> units down, full width less the insets.</summary>
-    private static RectLayout Band(float top, float height, float left = 0f, float right = 0f) =>
-        Placed(new(0f, 1f), new(1f, 1f), left, -(top + height), right, top);
-
-    /// <summary>Anchors plus edge offsets (left, bottom, right, top inwards from the anchor box), y up.</summary>
-    private static RectLayout Placed(Vector2 anchorMin, Vector2 anchorMax, float left, float bottom, float right, float top)
-    {
-        var layout = new RectLayout { AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = new Vector2(0.5f, 0.5f) };
-        var offsetMin = new Vector2(left, bottom);
-        var sizeDelta = new Vector2(-right, -top) - offsetMin;
-        layout.SizeDelta = sizeDelta;
-        layout.AnchoredPosition = offsetMin + (sizeDelta * 0.5f);
-        return layout;
+        var text = UiPlace.Label(font, content, size, colour, alignment);
+        text.RaycastTarget = false;
+        return text;
     }
 
     /// <summary>Quiet greys around the game's blue; found words step back, completion is green.</summary>
     private static class Palette
     {
-        public static readonly Colour Card = Rgb(0xFF, 0xFF, 0xFF);
-        public static readonly Colour Shadow = new(0.10f, 0.16f, 0.30f, 0.08f);
-        public static readonly Colour Ink = Rgb(0x1C, 0x25, 0x3B);
-        public static readonly Colour Muted = Rgb(0x7A, 0x83, 0x96);
-        public static readonly Colour Rule = Rgb(0xE7, 0xEA, 0xF0);
         public static readonly Colour HeaderFill = Rgb(0xF2, 0xF4, 0xF8);
+        public static readonly Colour HeaderHover = Rgb(0xE6, 0xEA, 0xF2);
         public static readonly Colour HeaderInk = Rgb(0x3A, 0x4A, 0x6E);
         public static readonly Colour FoundInk = Rgb(0xA4, 0xAB, 0xBA);
         public static readonly Colour Strike = Rgb(0x8C, 0x95, 0xA8);

@@ -35,7 +35,7 @@ public sealed class WordPanel : UIComponent
     private int mWordsRemaining;
     private bool mIsPuzzleComplete;
     private float mPanelSize;
-    private List<WordPanelGroup> mPanelGroups = new(WordHelper.kMaxWordLength);
+    private readonly List<WordPanelGroup> mPanelGroups = new(WordHelper.kMaxWordLength);
     private List<WordPanelEntry> mPanelEntries = new();
 
     // The judge walks each found word's own tiles; one list serves every judging.
@@ -60,8 +60,7 @@ public sealed class WordPanel : UIComponent
 
         mWordCount = wordPairs.Length;
         mWordsRemaining = mWordCount;
-        mPanelGroups = new List<WordPanelGroup>(WordHelper.kMaxWordLength);
-        mPanelEntries = new List<WordPanelEntry>(mWordCount);
+        mPanelEntries.EnsureCapacity(mWordCount);
         BuildGroups(wordPairs);
 
         var state = SaveGameManager.Instance?.ActivePuzzleState;

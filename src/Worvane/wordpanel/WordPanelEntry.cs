@@ -108,9 +108,8 @@ public sealed class WordPanelEntry : Component, IPointerClickHandler
         if (StrikeThrough != null)
         {
             // Centred on the word and a little wider than it, so the line reads as crossing it out.
-            var width = (TextRef?.PreferredWidth ?? 0f) * 1.2f;
             var textWidth = TextRef?.PreferredWidth ?? 0f;
-            StrikeThrough.SizeDelta = new Vector2(width, StrikeThrough.SizeDelta.Y);
+            StrikeThrough.SizeDelta = new Vector2(textWidth * 1.2f, StrikeThrough.SizeDelta.Y);
             StrikeThrough.AnchoredPosition = new Vector2(textWidth * 0.5f, StrikeThrough.AnchoredPosition.Y);
             StrikeThrough.SceneObject.SetActive(true);
         }

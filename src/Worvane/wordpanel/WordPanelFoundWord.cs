@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Worvane.Engine.Maths;
 using Worvane.Engine.Physics2D;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.UI;
@@ -23,10 +24,13 @@ public sealed class WordPanelFoundWord : Component
     /// <summary>{0} is the number of words found at once.</summary>
     public string FoundWordsFormat = "{0} words found!";
 
+    /// <summary>The count label has no highlight behind it, so its text takes a colour of its own.</summary>
+    public Colour CountTextColour = new(0.17f, 0.54f, 0.33f, 1f);
+
     /// <summary>The push a label gets as it lets go: a little up, a little to one side, a slow turn.</summary>
     public float LaunchSpeed = 220f;
     public float LaunchSpread = 90f;
-    public float LaunchSpin = 30f;
+    public float LaunchSpin = 24f;
 
     private float mDelayedStartTime;
     private bool mHasStarted;
@@ -44,6 +48,10 @@ public sealed class WordPanelFoundWord : Component
         mDelayedStartTime = Clock.Time + fallDelay;
         mShowsHighlight = false;
         HighlightRef?.SceneObject.SetActive(false);
+        if (TextRef != null)
+        {
+            TextRef.Colour = CountTextColour;
+        }
     }
 
     public void SetAsFoundWord(string word, float fallDelay)
@@ -86,7 +94,7 @@ public sealed class WordPanelFoundWord : Component
             {
                 var random = Engine.Random;
                 RigidBodyRef.Velocity = new Vector2(random.Range(-LaunchSpread, LaunchSpread), LaunchSpeed);
-                RigidBodyRef.AngularVelocity = random.Range(-LaunchSpin, LaunchSpin);
+                RigidBodyRef.AngularVelocity = mShowsHighlight ? random.Range(-LaunchSpin, LaunchSpin) : 0f;
                 RigidBodyRef.IsKinematic = false;
             }
         }

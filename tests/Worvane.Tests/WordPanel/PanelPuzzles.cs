@@ -29,18 +29,39 @@ public static class PanelPuzzles
         new P("GIRAFFE", 0, 9, 6, 9),
         new P("LLAMA", 0, 10, 4, 10));
 
-    /// <summary>Thirty-five words of 3 to 14 letters, as many as a full 14 × 14 puzzle lists.</summary>
+    /// <summary>
+    /// Thirty-five words on a 14 × 14 board, as many as a full puzzle lists: a 14-letter word on each
+    /// of four rows, two 7-letter words on each of four more, and 3-, 3-, 4- and 4-letter words side
+    /// by side on the rest.
+    /// </summary>
     public static PuzzleContents ThirtyFive()
     {
-        string[] words =
+        string[] longWords = ["ABSENTMINDEDLY", "CONSTELLATIONS", "TRANSFORMATION", "REPRESENTATION"];
+        string[] sevens = ["PEACOCK", "GIRAFFE", "SPARROW", "VULTURE", "WARBLER", "PENGUIN", "PELICAN", "OSTRICH"];
+        string[] shorts =
         [
-            "ABSENTMINDEDLY", "BLACKSMITHING", "CONSTELLATION", "DRAGONFLIES", "EMBROIDERY", "FLAMINGOES",
-            "GRASSHOPPER", "HUMMINGBIRD", "JACKRABBIT", "KINGFISHER", "LIGHTHOUSE", "MOCKINGBIRD", "NIGHTINGALE",
-            "PARAKEET", "PELICAN", "PENGUIN", "QUAIL", "RAVEN", "ROBIN", "SPARROW", "STARLING", "SWALLOW",
-            "THRUSH", "TOUCAN", "VULTURE", "WARBLER", "FINCH", "HERON", "EGRET", "CRANE", "OWL", "JAY", "EMU", "AUK",
-            "WREN",
+            "OWL", "JAY", "WREN", "KITE", "EMU", "AUK", "DOVE", "LARK", "HEN", "EWE", "SWAN", "TEAL",
+            "YAK", "ELK", "MOLE", "NEWT", "APE", "COW", "DEER", "GOAT", "PIG", "RAT", "HARE", "LION",
         ];
-        return Spread(words);
+        var placements = new List<P>();
+        for (var i = 0; i < longWords.Length; i++)
+        {
+            placements.Add(new P(longWords[i], 0, i, 13, i));
+        }
+        for (var i = 0; i < sevens.Length; i++)
+        {
+            var row = 4 + (i / 2);
+            var x = (i % 2) * 7;
+            placements.Add(new P(sevens[i], x, row, x + 6, row));
+        }
+        for (var i = 0; i < 23; i++)
+        {
+            var row = 8 + (i / 4);
+            var x = (i % 4) switch { 0 => 0, 1 => 3, 2 => 6, _ => 10 };
+            placements.Add(new P(shorts[i], x, row, x + shorts[i].Length - 1, row));
+        }
+
+        return PuzzleFixtures.Build(14, "35a0d500-0000-4000-8000-000000000035", placements.ToArray());
     }
 
     /// <summary>A word of three to five letters on each of <paramref name="count"/> rows.</summary>
@@ -54,18 +75,5 @@ public static class PanelPuzzles
         }
 
         return PuzzleFixtures.Build(Math.Max(count, 5), "20e50000-0000-4000-8000-" + count.ToString("x12"), placements);
-    }
-
-    /// <summary>Places each word on its own line of a grid big enough for all, rows first.</summary>
-    private static PuzzleContents Spread(string[] words)
-    {
-        var size = words.Length;
-        var placements = new P[words.Length];
-        for (var i = 0; i < words.Length; i++)
-        {
-            placements[i] = new P(words[i], 0, i, words[i].Length - 1, i);
-        }
-
-        return PuzzleFixtures.Build(size, "35a0d500-0000-4000-8000-000000000035", placements);
     }
 }

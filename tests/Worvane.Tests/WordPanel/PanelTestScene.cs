@@ -1,76 +1,53 @@
-using System.Numerics;
 using Worvane.Board;
 using Worvane.Content;
-using Worvane.Core;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Storage;
 using Worvane.Engine.UI;
 using Worvane.Progress;
 using Worvane.Scenes;
+using Worvane.Tests.Fixtures;
 using Worvane.Tests.Progress;
 using Worvane.WordPanels;
 
 namespace Worvane.Tests.WordPanels;
 
 /// <summary>
-/// The word panel as the game builds it, in the right-hand part of a 1280 × 720 canvas, beside a
-/// board that loads the given puzzle into it. The active state is the one handed in.
+/// The real puzzle screen on the headless host, opened on one puzzle. With a state handed in, the
+/// puzzle is loaded again over that state, as reopening a puzzle played before does.
 /// </summary>
 public sealed class PanelTestScene : IDisposable
 {
     private readonly TempDataFolder mFolder = new();
 
-    public PanelTestScene(PuzzleContents puzzle, PuzzleState? state = null, float panelHeight = 640f)
+    public PanelTestScene(PuzzleContents puzzle, PuzzleState? state = null)
     {
         Host = new HeadlessHost(1280, 720, seed: 1);
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var catalogue = PuzzleCatalogue.CreateEmpty("English", "en");
+        catalogue.ListForSize(puzzle.Size).Puzzles.Add(puzzle);
         var store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(mFolder.Path, _ => { }));
-        State = state ?? new PuzzleState();
-        Host.LoadScene("Panel", scene =>
+        var fonts = TestFonts.Load(Host);
+        PuzzleScene built = null!;
+        Host.LoadScene("MainEngYlc", scene => built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()),
+            store, fonts, withGameController: false, start: new PuzzleStart(puzzle.Size, 0)));
+        Built = built;
+        Host.Step();
+        if (state != null)
         {
-            var regular = Host.Engine.Assets.LoadFont(Path.Combine(assets, "NotoSans-Regular.ttf"))!;
-            var bold = Host.Engine.Assets.LoadFont(Path.Combine(assets, "NotoSans-Bold.ttf"))!;
-            scene.AddRoot("Settings", new GlobalSettings
-            {
-                WordFoundColour = ColorHelper.From255(72, 187, 120),
-                WordNotFoundColour = ColorHelper.From255(229, 96, 96),
-                WordAlreadyFoundColour = ColorHelper.From255(236, 178, 64),
-                WordWrongInstanceColour = ColorHelper.From255(155, 110, 230),
-            }, new GamePreferences { Store = store });
-            Saves = new SaveGameManager();
-            scene.AddRoot("Saves", Saves);
-            var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
-            {
-                ReferenceResolution = new Vector2(1280f, 720f),
-                MatchWidthOrHeight = 1f,
-            });
-            Loader = new PuzzleLoader { CharacterTileTemplate = TileTemplate(regular) };
-            canvas.AddChild("Board", new RectLayout { Pivot = new Vector2(0f, 0.5f), AnchoredPosition = new Vector2(-300f, 0f) }, Loader);
-            var area = canvas.AddChild("PanelArea", new RectLayout
-            {
-                AnchorMin = new Vector2(1f, 0.5f),
-                AnchorMax = new Vector2(1f, 0.5f),
-                Pivot = new Vector2(1f, 0.5f),
-                AnchoredPosition = new Vector2(-40f, 0f),
-                SizeDelta = new Vector2(600f, panelHeight),
-            });
-            Panel = WordPanelBuilder.Build(area, regular, bold, Loader, null);
-            Loader.WordPanelRef = Panel;
-        });
-        Saves.ActivePuzzleState = State;
-        Loader.LoadPuzzle(puzzle);
+            built.Saves.ActivePuzzleState = state;
+            built.Loader.LoadPuzzle(puzzle);
+        }
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
-    public PuzzleState State { get; }
+    public PuzzleScene Built { get; }
 
-    public SaveGameManager Saves { get; private set; } = null!;
+    public PuzzleState State => Built.Saves.ActivePuzzleState!;
 
-    public PuzzleLoader Loader { get; private set; } = null!;
+    public PuzzleLoader Loader => Built.Loader;
 
-    public WordPanel Panel { get; private set; } = null!;
+    public WordPanel Panel => Built.Panel;
 
     public WordPanelTitle Title => Panel.TitleRef!;
 
@@ -122,14 +99,4 @@ public sealed class PanelTestScene : IDisposable
     }
 
     public void Dispose() => mFolder.Dispose();
-
-    private static CharacterTile TileTemplate(Worvane.Engine.Rendering.Font font)
-    {
-        var template = new Worvane.Engine.Scenes.SceneObject("CharacterTile");
-        var image = template.Add(new Image { CornerRadius = 5f });
-        var text = template.Add(new Text { Font = font, Alignment = Worvane.Engine.Text.ETextAlignment.MiddleCenter, FontSize = 16f });
-        template.Add(new RectLayout { SizeDelta = new Vector2(24f, 24f) });
-        var background = template.Add(new CharacterBackground { ImageRef = image });
-        return template.Add(new CharacterTile { BackgroundRef = background, TextRef = text });
-    }
 }

@@ -109,6 +109,24 @@ public sealed class WordPanelLayoutTests
     }
 
     [Fact]
+    public void A_header_darkens_under_the_pointer_and_returns_when_it_leaves()
+    {
+        using var scene = new PanelTestScene(PanelPuzzles.FiveFiveFiveFourThree());
+        var title = scene.Panel.Groups[0].GroupTitle!;
+        var face = title.BackgroundRef!;
+        var resting = face.Colour;
+        scene.Host.Scene!.EnsureLayout();
+
+        scene.Host.PointerMove(title.SceneObject.Layout!.PixelCentre);
+        scene.Host.Step();
+        Assert.Equal(title.HoverColour, face.Colour);
+
+        scene.Host.PointerMove(new System.Numerics.Vector2(5f, 5f));
+        scene.Host.Step();
+        Assert.Equal(resting, face.Colour);
+    }
+
+    [Fact]
     public void A_completed_group_folds_itself_two_seconds_later_and_shows_its_tick()
     {
         using var scene = new PanelTestScene(PanelPuzzles.FiveFiveFiveFourThree());
