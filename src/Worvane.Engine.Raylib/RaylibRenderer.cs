@@ -33,6 +33,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool mDrewFrame;
     private bool mFrameRequested;
     private bool mPictureDrawn;
+    private bool mMeasuring;
+    private double mFrameBegunCpu;
+    private double mEmitSeconds;
+    private double mPresentSeconds;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -94,6 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         mFramebufferWidth = Math.Max(1, GetRenderWidth());
         mFramebufferHeight = Math.Max(1, GetRenderHeight());
+        mFrameBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         BeginDrawing();
         Rlgl.Viewport(0, 0, mFramebufferWidth, mFramebufferHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -112,6 +117,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        var endBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         // Unbalanced pushes must not leak into the next frame.
         while (mTransformDepth > 0)
         {
@@ -136,6 +142,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mDrewFrame = true;
         mFrameRequested = false;
         EndDrawing();
+        if (mMeasuring)
+        {
+            mEmitSeconds = endBegunCpu - mFrameBegunCpu;
+            mPresentSeconds = NativeClock.ThreadCpuSeconds() - endBegunCpu;
+        }
+
         FrameShown?.Invoke();
     }
 
@@ -334,6 +346,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool IsInFrame => mInFrame;
 
+    /// <summary>Time the emitting and presenting of each frame on the main thread's CPU clock (for the probe).</summary>
+    internal void MeasureFrames() => mMeasuring = NativeClock.IsAvailable;
+
     /// <summary>How much of the atlas is taken, in rows of pixels.</summary>
     internal int AtlasRowsUsed => mAtlas?.UsedHeight ?? 0;
 
@@ -341,7 +356,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal RendererFrameStats TakeFrameStats()
     {
         var stats = mDrewFrame
-            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads)
+            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads, mEmitSeconds, mPresentSeconds)
             : default;
         mDrewFrame = false;
         return stats;
