@@ -37,7 +37,7 @@ internal sealed class FrameProbe
         mThreadCpu = new double[frames];
     }
 
-    public bool IsFinished => mFrame >= mWarmUp + mFrames;
+    public bool IsFinished => mMeasured >= mFrames;
 
     /// <summary>Call once after each frame with what the renderer did in it.</summary>
     public void OnFrameFinished(in RendererFrameStats stats)
