@@ -206,6 +206,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (IsFullScreenBackdrop(rect, colour))
             {
+                // The first opaque square fill over the whole window is a clear: far cheaper than blending it.
                 ClearBackground(tint);
                 return;
             }
@@ -216,13 +217,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var white = atlas.White;
             mQuads.Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, white.X + 1, white.Y + 1, white.X + 1, white.Y + 1);
             QuadWriter.End();
-            return;
-        }
-
-        if (IsFullScreenBackdrop(rect, colour))
-        {
-            // The first opaque fill over the whole window is a clear: far cheaper than blending it.
-            ClearBackground(tint);
             return;
         }
 
