@@ -53,13 +53,13 @@ done
 
 printf '%s\n' "${lines[@]}" | awk '
   BEGIN {
-    n = split("scene size fps drawn cpu_median_ms cpu_p95_ms main_core_pct process_core_pct draw_calls texture_switches primitives alloc_bytes faults", cols, " ")
-    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 11 : 17), cols[i]
+    n = split("scene size fps drawn cpu_median_ms cpu_p95_ms main_core_pct process_core_pct emit_ms present_ms draw_calls texture_switches primitives alloc_bytes faults", cols, " ")
+    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 13 : 17), cols[i]
     printf "\n"
   }
   {
     delete v
     for (i = 3; i <= NF; i++) { split($i, kv, "="); v[kv[1]] = kv[2] }
-    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 11 : 17), (cols[i] in v ? v[cols[i]] : "-")
+    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 13 : 17), (cols[i] in v ? v[cols[i]] : "-")
     printf "\n"
   }'
