@@ -36,10 +36,12 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = ExternalTool.Require("Xvfb", "xvfb");
         for (var number = kFirstDisplayNumber; number <= kLastDisplayNumber; number++)
         {
-            if (!ClaimIfFree(number))
+            if (IsTaken(number))
             {
                 continue;
             }
+
+            ClearStale(number);
 
             var server = StartServer(xvfb, number);
             if (WaitForSocket(server, number))
@@ -54,47 +56,60 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :190.");
     }
 
-    public void Dispose()
-    {
-        if (mServer != null)
-        {
-            Stop(mServer);
-        }
-    }
-
     /// <summary>
-    /// A number is free when no lock names a live server. A server that was killed leaves its lock
-    /// and socket behind; those are cleared, or every killed run would use up a number for good.
+    /// In use when its lock names a live process. A server that was killed leaves its lock and
+    /// socket behind; counting those as taken ran the numbers out after enough crashed runs, and
+    /// Xvfb itself replaces a lock whose owner is gone.
     /// </summary>
-    private static bool ClaimIfFree(int number)
+    internal static bool IsTaken(int number)
     {
         var lockFile = $"/tmp/.X{number}-lock";
-        var socket = $"/tmp/.X11-unix/X{number}";
         if (!File.Exists(lockFile))
         {
-            return !File.Exists(socket);
+            return File.Exists($"/tmp/.X11-unix/X{number}");
         }
 
         try
         {
             var text = File.ReadAllText(lockFile).Trim();
-            if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var pid)
-                || pid <= 0 || Directory.Exists($"/proc/{pid}"))
+            if (!int.TryParse(text, out var pid) || pid <= 0)
             {
-                return false;
+                return true;
             }
 
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
+            return Directory.Exists($"/proc/{pid}");
         }
         catch (IOException)
         {
-            return false;
+            return true;
         }
         catch (UnauthorizedAccessException)
         {
-            return false;
+            return true;
+        }
+    }
+
+    /// <summary>A dead server's socket would pass for the new server's before it listens: it goes first, with its lock.</summary>
+    private static void ClearStale(int number)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        if (mServer != null)
+        {
+            Stop(mServer);
         }
     }
 
