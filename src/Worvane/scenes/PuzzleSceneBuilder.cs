@@ -36,7 +36,7 @@ public static class PuzzleSceneBuilder
         scene.AddRoot("Scoring", time, score);
 
         var manager = new PuzzleManager { PuzzleLoaderRef = loader, WordPanelRef = panel };
-        manager.UseCatalogue(catalogue);
+        manager.UseCatalogue(catalogue, settings);
         var saves = new SaveGameManager { PuzzleManagerRef = manager };
         scene.AddRoot("Managers", saves, manager);
 
