@@ -19,19 +19,8 @@ internal static partial class DurableFile
     public static string WriteTemp(string folder, string targetName, ReadOnlySpan<byte> bytes)
     {
         var temp = Path.Combine(folder, targetName + kTempMarker + Guid.NewGuid().ToString("N"));
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-            Options = FileOptions.None,
-            PreallocationSize = bytes.Length,
-        };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
+        var options = OwnerOnly(FileMode.CreateNew, FileAccess.Write);
+        options.PreallocationSize = bytes.Length;
         try
         {
             using var stream = new FileStream(temp, options);
@@ -45,6 +34,18 @@ internal static partial class DurableFile
         }
 
         return temp;
+    }
+
+    /// <summary>Unshared opening options; a file this creates is readable and writable by its owner only.</summary>
+    public static FileStreamOptions OwnerOnly(FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return options;
     }
 
     /// <summary>Syncs the folder entry so a rename survives a power cut; quietly skipped where unsupported.</summary>
@@ -115,13 +116,7 @@ internal static partial class DurableFile
         try
         {
             var bytes = File.ReadAllBytes(source);
-            using var stream = new FileStream(target, new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                Share = FileShare.None,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            });
+            using var stream = new FileStream(target, OwnerOnly(FileMode.CreateNew, FileAccess.Write));
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
             return true;

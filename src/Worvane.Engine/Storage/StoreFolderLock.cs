@@ -23,21 +23,11 @@ internal sealed class StoreFolderLock : IDisposable
     /// <summary>The lock, or null with <paramref name="heldElsewhere"/> telling a running holder from any other failure.</summary>
     public static StoreFolderLock? TryTake(string folder, out bool heldElsewhere, out string problem)
     {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.OpenOrCreate,
-            Access = FileAccess.ReadWrite,
-            Share = FileShare.None,
-        };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
         try
         {
             heldElsewhere = false;
             problem = string.Empty;
+            var options = DurableFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.ReadWrite);
             return new StoreFolderLock(new FileStream(Path.Combine(folder, kFileName), options));
         }
         catch (IOException e) when (e.HResult is kSharingViolation or kWouldBlockLinux or kWouldBlockMac)
