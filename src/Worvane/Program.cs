@@ -1,4 +1,5 @@
 using Worvane.Content;
+using Worvane.Core;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
 using Worvane.Engine.Rendering;
@@ -13,9 +14,11 @@ public static class Program
     public static int Main()
     {
         ScreenshotSchedule? schedule;
+        LaunchOptions launch;
         try
         {
             schedule = ScreenshotSchedule.FromEnvironment();
+            launch = LaunchOptions.FromEnvironment();
         }
         catch (ArgumentException error)
         {
@@ -28,6 +31,9 @@ public static class Program
         {
             ScreenshotFolder = Path.Combine(DataFolder.Resolve(), "screenshots"),
             ScheduledScreenshot = schedule,
+            Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height },
+            ProbeFrames = launch.ProbeFrames,
+            ProbeLabel = launch.Scene ?? DemoSceneBuilder.kSceneName,
         });
 
         var regular = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
@@ -47,10 +53,29 @@ public static class Program
 
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
         host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts, store));
+        host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
+        host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
+        host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));
         RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), bold);
-        host.Run(DemoSceneBuilder.kSceneName);
+        var first = FirstScene(launch.Scene);
+        if (!host.Engine.Registry.Contains(first))
+        {
+            Console.Error.WriteLine($"{LaunchOptions.kSceneVariable}: no scene named '{launch.Scene}' (try empty, stress, still or demo).");
+            return 2;
+        }
+
+        host.Run(first);
         return 0;
     }
+
+    private static string FirstScene(string? asked) => asked?.ToLowerInvariant() switch
+    {
+        null or "demo" => DemoSceneBuilder.kSceneName,
+        "empty" => EmptySceneBuilder.kSceneName,
+        "stress" => StressSceneBuilder.kSceneName,
+        "still" or "stress-still" => StressSceneBuilder.kStillSceneName,
+        _ => asked,
+    };
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
     private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, Font noticeFont)

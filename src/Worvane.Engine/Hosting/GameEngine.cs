@@ -5,6 +5,7 @@ using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Timing;
+using Worvane.Engine.Tweening;
 
 namespace Worvane.Engine.Hosting;
 
@@ -26,6 +27,7 @@ public sealed class GameEngine
         Invokes = new InvokeScheduler(this);
         Pointer = new PointerRouter(this);
         Assets = new AssetCache(renderer, Log);
+        Tweens = new TweenRunner(this);
         sCurrent = this;
     }
 
@@ -53,13 +55,22 @@ public sealed class GameEngine
 
     public IRenderer Renderer { get; }
 
+    /// <summary>The device's vibration; on the desktop, components shake what they sit on.</summary>
+    public Feedback.Vibration Vibration { get; } = new();
+
+    /// <summary>World settings of the 2D bodies (gravity).</summary>
+    public Physics2D.PhysicsWorld2D Physics2D { get; } = new();
+
     public IClock LocalTime { get; set; }
 
     /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; }
 
-    /// <summary>Frames per second asked for; the host passes it to the platform.</summary>
-    public int TargetFrameRate { get; set; }
+    /// <summary>The frame cap every scene gets unless it asks for another.</summary>
+    public const int kDefaultFrameRate = 60;
+
+    /// <summary>Frames per second asked for (0: as fast as the platform goes); the host passes it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = kDefaultFrameRate;
 
     public bool IsQuitRequested { get; private set; }
 
@@ -72,6 +83,8 @@ public sealed class GameEngine
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    internal TweenRunner Tweens { get; }
 
     /// <summary>Ask the host to stop after this frame; quit handlers run first.</summary>
     public void Quit() => IsQuitRequested = true;

@@ -12,6 +12,8 @@ namespace Worvane.Engine.Rendering;
 public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 {
     private readonly List<FillRecord> mFills = new(1024);
+    private readonly List<DotRecord> mDots = new(1024);
+    private readonly List<ShadowRecord> mShadows = new(256);
     private readonly Dictionary<UI.Text, string> mLastText = new();
     private readonly Dictionary<string, FontHandle> mFonts = new(StringComparer.Ordinal);
     private int mNextId = 1;
@@ -21,11 +23,19 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames the loop left undrawn because nothing on screen changed.</summary>
+    public int FramesKept { get; private set; }
+
+    /// <summary>When set, the next frame must be drawn (as a backend asks when a screenshot is due).</summary>
+    public bool NeedsFrame { get; set; }
+
     public int FillRectCount { get; private set; }
 
     public int PictureCount { get; private set; }
 
     public int GlyphCount { get; private set; }
+
+    public int SoftDotCount { get; private set; }
 
     public int TransformCount { get; private set; }
 
@@ -39,6 +49,11 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>Filled rectangles and pictures of the last frame, in draw order.</summary>
     public IReadOnlyList<FillRecord> Fills => mFills;
+
+    /// <summary>Soft dots of the last frame, in draw order.</summary>
+    public IReadOnlyList<DotRecord> Dots => mDots;
+    /// <summary>Shadows of the last frame, in draw order.</summary>
+    public IReadOnlyList<ShadowRecord> Shadows => mShadows;
 
     public FontHandle LoadFont(string ttfPath)
     {
@@ -65,6 +80,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mInFrame = true;
         LastClearColour = clearColour;
         mFills.Clear();
+        mDots.Clear();
+        SoftDotCount = 0;
+        mShadows.Clear();
         FillRectCount = 0;
         PictureCount = 0;
         GlyphCount = 0;
@@ -80,8 +98,11 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
                 $"Unbalanced frame: in frame {mInFrame}, {mTransformDepth} transforms and {mClipDepth} clips still pushed.");
         }
         mInFrame = false;
+        NeedsFrame = false;
         FramesDrawn++;
     }
+
+    public void KeepFrame() => FramesKept++;
 
     public void PushTransform(in Matrix3x2 transform)
     {
@@ -117,10 +138,19 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mFills.Add(new FillRecord(rect, cornerRadius, colour, null, mTransformDepth > 0));
     }
 
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour) =>
+        mShadows.Add(new ShadowRecord(caster, cornerRadius, softness, colour, mTransformDepth > 0));
+
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
     {
         PictureCount++;
         mFills.Add(new FillRecord(rect, 0f, tint, picture, mTransformDepth > 0));
+    }
+
+    public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
+    {
+        SoftDotCount++;
+        mDots.Add(new DotRecord(centre, radius, colour));
     }
 
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
@@ -135,6 +165,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>The string <paramref name="element"/> drew most recently, or null if it never drew.</summary>
     public string? LastTextOf(UI.Text element) => mLastText.TryGetValue(element, out var s) ? s : null;
+
+    public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
+    public readonly record struct ShadowRecord(ScreenRect Caster, float CornerRadius, float Softness, Colour Colour, bool Transformed);
 
     public readonly record struct FillRecord(ScreenRect Rect, float CornerRadius, Colour Colour, PictureHandle? Picture, bool Transformed);
 }
