@@ -31,7 +31,6 @@ internal static class FrontPalette
     public static readonly Colour HandleHover = Rgb(0x95, 0xA3, 0xBD);
     public static readonly Colour HandlePressed = Rgb(0x6F, 0x80, 0xA0);
     public static readonly Colour Scrim = new(0.08f, 0.11f, 0.19f, 0.38f);
-    public static readonly Colour Veil = new(0.93f, 0.945f, 0.965f, 0.96f);
     public static readonly Colour TileA = Rgb(0xE6, 0xEE, 0xFD);
     public static readonly Colour TileB = Rgb(0xFD, 0xEF, 0xE3);
     public static readonly Colour TileInk = Rgb(0x22, 0x34, 0x66);

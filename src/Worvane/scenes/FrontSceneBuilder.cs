@@ -296,12 +296,15 @@ public static class FrontSceneBuilder
     private static SceneObject BuildLoadingPanel(SceneObject canvas, DemoSceneBuilder.Fonts fonts, int index)
     {
         var (name, text) = LoadingPanels[index];
-        var panel = canvas.AddChild(name, Stretched(), new Image { Colour = FrontPalette.Veil });
-        var card = panel.AddChild("Card", Box(new(0.5f, 0.5f), Vector2.Zero, new(360f, 150f)),
-            Surface(FrontPalette.Card, 24f, 20f, FrontPalette.DeepShadow, 6f));
-        card.AddChild("Text", Band(36f, 40f), Label(fonts.Bold, text, 28f, FrontPalette.Ink, ETextAlignment.MiddleCenter));
-        var track = card.AddChild("Track", Box(new(0.5f, 0f), new(0f, 42f), new(160f, 6f)), Surface(FrontPalette.Track, 3f));
-        track.AddChild("Fill", DemoSceneBuilder.Placed(new(0f, 0f), new(0.6f, 1f), 0f, 0f, 0f, 0f), Surface(FrontPalette.Accent, 3f));
+        var panel = canvas.AddChild(name, Stretched(), new Image { Colour = FrontPalette.Background });
+        var card = panel.AddChild("Card", Box(new(0.5f, 0.5f), Vector2.Zero, new(340f, 140f)),
+            Surface(FrontPalette.Card, 24f, 20f, FrontPalette.Shadow, 6f));
+        card.AddChild("Text", Band(32f, 40f), Label(fonts.Bold, text, 28f, FrontPalette.Ink, ETextAlignment.MiddleCenter));
+        for (var d = 0; d < 3; d++)
+        {
+            card.AddChild("Dot" + d, Box(new(0.5f, 0f), new((d - 1) * 20f, 38f), new(10f, 10f)),
+                Surface(FrontPalette.Accent.WithAlpha(1f - (d * 0.3f)), 5f));
+        }
         panel.SetActive(false);
         return panel;
     }
