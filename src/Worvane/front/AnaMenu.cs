@@ -60,6 +60,16 @@ public sealed class AnaMenu : Component
         }
         var scene = mPendingScene;
         mPendingScene = null;
+        if (!Engine.Registry.Contains(scene))
+        {
+            // A panel left up over a scene that never comes would leave the player stuck behind it.
+            ODebug.LogWarning("No scene named " + scene + " to load; the language menu stays.");
+            SetShown(LoadingPanel, null);
+            SetShown(LadenPanel, null);
+            SetShown(ChargementPanel, null);
+            SetShown(YukleniyorPanel, null);
+            return;
+        }
         Engine.Scenes.LoadScene(scene);
     }
 

@@ -48,6 +48,20 @@ public sealed class FrontMenuTests
         Assert.Equal("MainAlmYlc", front.LoadedName);
     }
 
+    [Fact]
+    public void A_language_whose_scene_is_missing_takes_its_panel_down_and_leaves_the_menu_usable()
+    {
+        var front = new FrontScene(missingScene: "MainTurk3");
+        front.Click("Turkce3");
+        front.Host.Step();
+        Assert.Equal(FrontSceneBuilder.kSceneName, front.LoadedName);
+        Assert.All(sLoadingPanels, name => Assert.False(front.Panel(name).ActiveSelf));
+
+        front.Click("English");
+        front.Host.Step();
+        Assert.Equal("MainEngYlc", front.LoadedName);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -17,7 +17,7 @@ public sealed class FrontScene
 {
     private static readonly string sFonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    public FrontScene(int width = 1280, int height = 720)
+    public FrontScene(int width = 1280, int height = 720, string? missingScene = null)
     {
         Host = new HeadlessHost(width, height);
         var fonts = new DemoSceneBuilder.Fonts(
@@ -26,7 +26,10 @@ public sealed class FrontScene
         var names = ShippedCatalogues.SceneNames;
         for (var i = 0; i < names.Count; i++)
         {
-            Host.Register(names[i], _ => { });
+            if (names[i] != missingScene)
+            {
+                Host.Register(names[i], _ => { });
+            }
         }
         Host.Register(FrontSceneBuilder.kSceneName, scene => FrontSceneBuilder.Build(scene, fonts));
         Scene = Host.LoadScene(FrontSceneBuilder.kSceneName);
