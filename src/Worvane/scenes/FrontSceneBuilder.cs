@@ -4,6 +4,7 @@ using Worvane.Engine.Animation;
 using Worvane.Engine.Maths;
 using Worvane.Engine.Platform;
 using Worvane.Engine.Scenes;
+using Worvane.Engine.Storage;
 using Worvane.Engine.Text;
 using Worvane.Engine.Tweening;
 using Worvane.Engine.UI;
@@ -53,7 +54,8 @@ public static class FrontSceneBuilder
         ("YukleniyorPanel", "Y\u00FCkleniyor\u2026"),
     ];
 
-    public static void Build(Scene scene, DemoSceneBuilder.Fonts fonts)
+    /// <summary>Builds the scene; with a store that cannot save, a notice says so along the top.</summary>
+    public static void Build(Scene scene, DemoSceneBuilder.Fonts fonts, EncryptedPreferenceStore? store = null)
     {
         var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
         {
@@ -81,6 +83,10 @@ public static class FrontSceneBuilder
 
         canvas.Add(new FrontLayout { PageRef = page.Layout!, LanguagesRef = languages.Layout!, PacksRef = packs.Layout! });
         canvas.Add(new FrontBackKey { LanguageMenuRef = languageMenu, LinksRef = links, SettingsRef = settings });
+        if (store is not null)
+        {
+            SaveNoticeBuilder.AddIfNotSaving(scene, store, fonts.Bold);
+        }
     }
 
     private static void BuildHeader(SceneObject page, DemoSceneBuilder.Fonts fonts, RighMenuUIController settings)
