@@ -53,6 +53,7 @@ public static class Program
 
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
         host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts, store));
+        host.Engine.Registry.Register(FrontSceneBuilder.kSceneName, scene => FrontSceneBuilder.Build(scene, fonts, store));
         host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
         host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
         host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));

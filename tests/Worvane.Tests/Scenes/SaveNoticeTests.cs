@@ -33,6 +33,8 @@ public sealed class SaveNoticeTests : IDisposable
         { "demo", false },
         { "puzzle", true },
         { "puzzle", false },
+        { "front", true },
+        { "front", false },
     };
 
     [Theory]
@@ -87,7 +89,7 @@ public sealed class SaveNoticeTests : IDisposable
         var prior = ODebug.IsEnabled;
         try
         {
-            foreach (var kind in new[] { "demo", "puzzle" })
+            foreach (var kind in new[] { "demo", "puzzle", "front" })
             {
                 var (host, _) = Build(kind, mRunning);
                 host.Step(2);
@@ -106,10 +108,14 @@ public sealed class SaveNoticeTests : IDisposable
         var host = new HeadlessHost(seed: 1);
         var regular = host.Engine.Assets.LoadFont(Path.Combine(sFonts, "NotoSans-Regular.ttf"))!;
         var bold = host.Engine.Assets.LoadFont(Path.Combine(sFonts, "NotoSans-Bold.ttf"))!;
-        var scene = kind == "demo"
-            ? host.LoadScene(DemoSceneBuilder.kSceneName, s => DemoSceneBuilder.Build(s, new DemoSceneBuilder.Fonts(regular, bold), store))
-            : host.LoadScene("MainEngYlc", s => PuzzleSceneBuilder.Build(
-                s, new CatalogueReadResult(SharedCatalogues.TwoPerSize, new List<string>()), new ExtendedPreferenceStore(store), noticeFont: bold));
+        var fonts = new DemoSceneBuilder.Fonts(regular, bold);
+        var scene = kind switch
+        {
+            "demo" => host.LoadScene(DemoSceneBuilder.kSceneName, s => DemoSceneBuilder.Build(s, fonts, store)),
+            "front" => host.LoadScene(FrontSceneBuilder.kSceneName, s => FrontSceneBuilder.Build(s, fonts, store)),
+            _ => host.LoadScene("MainEngYlc", s => PuzzleSceneBuilder.Build(
+                s, new CatalogueReadResult(SharedCatalogues.TwoPerSize, new List<string>()), new ExtendedPreferenceStore(store), noticeFont: bold)),
+        };
         return (host, scene);
     }
 
