@@ -114,6 +114,44 @@ public class GlossAndStemRuleTests
     }
 
     [Theory]
+    [InlineData("kap", "ıl", true)]
+    [InlineData("kab", "ul", false)]     // "kabul" is no passive of "kap"
+    [InlineData("gel", "ir", true)]
+    [InlineData("göz", "e", true)]
+    [InlineData("göz", "a", false)]
+    [InlineData("ol", "du", true)]
+    [InlineData("ol", "dı", false)]
+    public void Endings_follow_vowel_harmony(string stem, string ending, bool harmonises)
+    {
+        Assert.Equal(harmonises, TurkishVerbForms.Harmonises(stem, ending));
+    }
+
+    [Fact]
+    public void A_root_met_mostly_before_an_apostrophe_is_a_name_and_its_name_uses_are_not_word_uses()
+    {
+        var roots = TurkishRootDictionary.Parse(["fatih CL_ISIM IS_OA", "deniz CL_ISIM IS_OA", "kitap CL_ISIM IS_SD"]);
+        var counts = TurkishRootCounts.Count(
+            ["fatih'in fatih'e fatih'i fatih terim", "denizde denizin deniz'in deniz kenarı", "kitap 'kitap' kitabı kitap'"], roots);
+
+        Assert.True(counts.IsMostlyName("fatih"));
+        Assert.False(counts.IsMostlyName("deniz"));
+        Assert.False(counts.IsMostlyName("kitap"));       // quotes are no name endings
+        Assert.Equal(3, counts.Uses["deniz"]);
+        Assert.Equal(2, counts.Uses["kitap"]);            // "kitap" and "kitabı"; the quoted ones are neither word nor name uses
+    }
+
+    [Theory]
+    [InlineData("get blistered", "blister", true)]
+    [InlineData("twist suddenly so as to sprain", "sprain", true)]
+    [InlineData("the act of severing", "sever", true)]
+    [InlineData("the force of policemen and officers", "police", false)]
+    [InlineData("a small island", "isle", false)]
+    public void A_gloss_that_explains_a_word_by_itself_is_recognised(string gloss, string word, bool circular)
+    {
+        Assert.Equal(circular, WordNetDatabase.ExplainsByItself(gloss, word));
+    }
+
+    [Theory]
     [InlineData("abla", "1. sister; 2. eldersister", "sister, elder sister")]
     [InlineData("tanımak", "beacquaintedwith, know", "be acquainted with, know")]
     [InlineData("anal", "anal", "")]

@@ -119,7 +119,7 @@ public class LanguageCatalogueTests
 
     private static readonly string[] sNounsThatEndLikeVerbs =
         ["yemek", "ekmek", "çakmak", "kaymak", "parmak", "damak", "gelecek", "yiyecek", "içecek", "geçmiş", "altmış", "yetmiş", "yumuşak", "erkek", "köstebek", "ince", "bilmece", "yemiş", "kamış", "dolmuş",
-         "basamak", "ırmak", "kaçamak", "tokmak", "madımak", "zemberek", "müşterek", "komedi", "aşamalı", "kademeli", "diplomalı", "üniformalı"];
+         "basamak", "ırmak", "kaçamak", "tokmak", "madımak", "zemberek", "müşterek", "komedi", "aşamalı", "kademeli", "diplomalı", "üniformalı", "mercimek", "sakınca"];
 
     [Fact]
     public void Turkish_sets_hold_dotted_capital_I_and_no_verb_forms()
@@ -162,7 +162,8 @@ public class LanguageCatalogueTests
         for (var i = 1; i < stats.Count; i++)
         {
             Assert.True(stats[i].MeanLength > stats[i - 1].MeanLength, $"mean length of set {i + 1}");
-            Assert.True(stats[i].BackwardsShare + stats[i].DiagonalShare > stats[i - 1].BackwardsShare + stats[i - 1].DiagonalShare, $"hard placements of set {i + 1}");
+            Assert.True(stats[i].BackwardsShare > stats[i - 1].BackwardsShare, $"backwards share of set {i + 1}");
+            Assert.True(stats[i].DiagonalShare > stats[i - 1].DiagonalShare, $"diagonal share of set {i + 1}");
         }
 
         // A player must feel it: set 1 reads forwards only and is clearly shorter than set 5.

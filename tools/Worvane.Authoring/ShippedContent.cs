@@ -15,8 +15,8 @@ public static class ShippedContent
     public static IReadOnlyList<PlacementStyle> TurkishStyles { get; } =
     [
         new([4, 0, 0, 0, 0, 0, 4, 1], 0.30),
-        new([8, 1, 0, 0, 1, 0, 8, 2], 0.36),
-        new([5, 2, 1, 0, 2, 0, 5, 3], 0.42),
+        new([6, 1, 0, 0, 1, 0, 6, 3], 0.36),
+        new([4, 3, 1, 1, 2, 1, 4, 4], 0.42),
         new([3, 3, 2, 2, 2, 2, 3, 4], 0.50),
         new([1, 6, 1, 6, 1, 6, 1, 6], 0.58),
     ];

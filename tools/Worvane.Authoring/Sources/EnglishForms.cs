@@ -1,8 +1,8 @@
 namespace Worvane.Authoring.Sources;
 
 /// <summary>
-/// WordNet lists many participles and plurals as adjectives or nouns of their own ("narrowed",
-/// "slashed"); a word list wants the base form. A form is kept only when it is a noun in its own
+/// WordNet lists many participles, plurals and comparatives as words of their own ("narrowed",
+/// "slashed", "born", "sooner"); a word list wants the base form. A form is kept only when it is a noun in its own
 /// right ("building", "glasses").
 /// </summary>
 public static class EnglishForms
@@ -14,6 +14,12 @@ public static class EnglishForms
 
     public static bool IsInflected(string lowerWord, WordNetDatabase wordNet)
     {
+        // Irregular forms ("born", "lit", "sooner", "worse") even when WordNet also has a rare noun for them.
+        if (wordNet.IrregularBasesOf(lowerWord).Count > 0)
+        {
+            return true;
+        }
+
         if (HasOwnNoun(lowerWord, wordNet))
         {
             return false;

@@ -111,14 +111,21 @@ public static class FreeDictReader
 
         var order = new List<(string Item, int Shared, int Index)>();
         var index = 0;
-        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var taken = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         foreach (var sense in senses)
         {
             foreach (var item in sense)
             {
-                if (taken.Add(Singular(item)))
+                var key = Singular(item);
+                if (!taken.TryGetValue(key, out var at))
                 {
-                    order.Add((item, shared[Singular(item)], index));
+                    taken[key] = order.Count;
+                    order.Add((item, shared[key], index));
+                }
+                else if (item.Length < order[at].Item.Length)
+                {
+                    // "life" rather than "lives" once both have been seen.
+                    order[at] = (item, order[at].Shared, order[at].Index);
                 }
 
                 index++;

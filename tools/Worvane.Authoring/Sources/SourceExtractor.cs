@@ -28,8 +28,8 @@ public sealed class SourceExtractor
         var wordNet = WordNetDatabase.Load(mPaths.WordNet);
         ExtractEnglish(wordNet, outFolder);
         ExtractThemes(wordNet, outFolder);
-        ExtractGerman(outFolder);
-        ExtractFrench(outFolder);
+        ExtractGerman(wordNet, outFolder);
+        ExtractFrench(wordNet, outFolder);
         ExtractTurkish(outFolder);
     }
 
@@ -81,7 +81,7 @@ public sealed class SourceExtractor
         }
     }
 
-    private void ExtractGerman(string outFolder)
+    private void ExtractGerman(WordNetDatabase wordNet, string outFolder)
     {
         var filter = FilterFor(LanguageProfile.German);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-deu-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-deu-eng.dict.dz"), headwordsOnly: true);
@@ -96,14 +96,14 @@ public sealed class SourceExtractor
                 continue;
             }
 
-            AddTranslated(stem.Word, filter, glosses, words);
+            AddTranslated(stem.Word, filter, glosses, wordNet, words);
         }
 
         Report("MainAlmYlc", words.Count, CountDefined(words));
         WordSourceFiles.Write(outFolder, "MainAlmYlc", words);
     }
 
-    private void ExtractFrench(string outFolder)
+    private void ExtractFrench(WordNetDatabase wordNet, string outFolder)
     {
         var filter = FilterFor(LanguageProfile.French);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-fra-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-fra-eng.dict.dz"), headwordsOnly: true);
@@ -116,7 +116,7 @@ public sealed class SourceExtractor
                 continue;
             }
 
-            AddTranslated(stem.Word, filter, glosses, words);
+            AddTranslated(stem.Word, filter, glosses, wordNet, words);
         }
 
         Report("MainFranzYlc", words.Count, CountDefined(words));
@@ -145,16 +145,29 @@ public sealed class SourceExtractor
 
     /// <summary>
     /// Keeps a headword the translation dictionary knows under that exact spelling (German
-    /// nouns with their capital), whose translation is fit to show; the gloss is cleaned and
-    /// may end up empty when it only repeated the word.
+    /// nouns with their capital), whose translation is fit to show. A translation that only
+    /// repeats the word ("Radium", "tradition") says nothing; the English word it names is the
+    /// same word, so WordNet's definition of it stands in, or none.
     /// </summary>
-    private void AddTranslated(string entry, PlainWordFilter filter, IReadOnlyDictionary<string, string> glosses, Dictionary<string, string> words)
+    private void AddTranslated(string entry, PlainWordFilter filter, IReadOnlyDictionary<string, string> glosses, WordNetDatabase wordNet,
+        Dictionary<string, string> words)
     {
-        if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && IsPlainGloss(gloss))
+        if (filter.Accept(entry) is null || !glosses.TryGetValue(entry, out var gloss) || !IsPlainGloss(gloss))
         {
-            words[entry] = Cleaner.Clean(entry, gloss);
+            return;
         }
+
+        var clean = Cleaner.Clean(entry, gloss);
+        if (clean.Length == 0)
+        {
+            var english = TranslationCleaner.Fold(entry);
+            clean = wordNet.DefinitionOf(english, mEnglishScreen ??= new SenseScreen(FilterFor(LanguageProfile.English).Blocklist)) ?? string.Empty;
+        }
+
+        words[entry] = clean;
     }
+
+    private SenseScreen? mEnglishScreen;
 
     private TranslationCleaner Cleaner => mCleaner ??= new TranslationCleaner(File.ReadLines(mPaths.English));
 
@@ -184,11 +197,13 @@ public sealed class SourceExtractor
 
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         var cleanGlosses = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (root, count) in used)
+        foreach (var (root, count) in used.Uses)
         {
             // Met once in the whole corpus is too little to call it a word a player knows.
             if (count < kMinTurkishUses || !dictionary.IsNounOrAdjective(root) || !common.Contains(root) || filter.Accept(root) is null
-                || TurkishVerbForms.IsVerbForm(root, dictionary.IsVerb) || TurkishVerbForms.IsNounForm(root, dictionary.IsNounOrAdjective))
+                || TurkishVerbForms.IsVerbForm(root, dictionary.IsVerbStem) || TurkishVerbForms.IsNounForm(root, dictionary.IsNounStem)
+                || TurkishVerbForms.IsVowelCaseForm(root, NounRootOf, r => used.Uses.GetValueOrDefault(r))
+                || (used.IsMostlyName(root) && !dictionary.IsAdjective(root) && !TurkishVerbForms.ProtectedNouns.Contains(root)))
             {
                 continue;
             }
@@ -209,6 +224,8 @@ public sealed class SourceExtractor
         }
 
         var bands = TurkishBands.Split(counts, cleanGlosses);
+
+        string? NounRootOf(string stem) => dictionary.RootShownAs(stem) is { } r && dictionary.IsNounOrAdjective(r) ? r : null;
         for (var b = 0; b < bands.Count; b++)
         {
             var name = "MainTurk" + (b + 1);

@@ -10,6 +10,9 @@ public static class TurkishBands
     /// <summary>Where each set ends, as a share of all roots ranked by use.</summary>
     public static readonly double[] BandEnds = [0.12, 0.30, 0.52, 0.76, 1.0];
 
+    /// <summary>The longest word each set takes; a common but long word moves on to the next set that takes it.</summary>
+    public static readonly int[] BandMaxLength = [9, 11, 14, 14, 14];
+
     public static List<Dictionary<string, string>> Split(IReadOnlyDictionary<string, int> counts, IReadOnlyDictionary<string, string> glosses)
     {
         var ranked = new List<string>(counts.Keys);
@@ -20,17 +23,26 @@ public static class TurkishBands
         });
 
         var bands = new List<Dictionary<string, string>>();
-        var start = 0;
-        foreach (var end in BandEnds)
+        foreach (var _ in BandEnds)
         {
-            var stop = (int)Math.Round(end * ranked.Count);
-            var band = new Dictionary<string, string>(StringComparer.Ordinal);
+            bands.Add(new Dictionary<string, string>(StringComparer.Ordinal));
+        }
+
+        var start = 0;
+        for (var b = 0; b < BandEnds.Length; b++)
+        {
+            var stop = (int)Math.Round(BandEnds[b] * ranked.Count);
             for (var i = start; i < stop; i++)
             {
-                band[ranked[i]] = glosses.TryGetValue(ranked[i], out var g) ? g : string.Empty;
+                var target = b;
+                while (ranked[i].Length > BandMaxLength[target] && target < BandEnds.Length - 1)
+                {
+                    target++;
+                }
+
+                bands[target][ranked[i]] = glosses.TryGetValue(ranked[i], out var g) ? g : string.Empty;
             }
 
-            bands.Add(band);
             start = stop;
         }
 

@@ -4,10 +4,26 @@ namespace Worvane.Authoring.Sources;
 /// How often each noun or adjective root is used in a corpus of running Turkish text. Turkish
 /// adds its endings to the root, so a word form is credited to the longest dictionary root it
 /// begins with ("kitaplarımızdan" → "kitap"), and only when what follows is made of noun
-/// endings: "edildi" is a verb form and must not count for the rare noun "edi".
+/// endings: "edildi" is a verb form and must not count for the rare noun "edi". Turkish sets a
+/// name's endings off with an apostrophe ("Fatih'in"), so those are counted apart, as name uses.
 /// </summary>
-public static class TurkishRootCounts
+public sealed class TurkishRootCounts
 {
+    public Dictionary<string, int> Uses { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Uses with an ending and no apostrophe: the word as a common noun, beyond doubt.</summary>
+    public Dictionary<string, int> SuffixedUses { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Uses before an apostrophe: the same letters as a name.</summary>
+    public Dictionary<string, int> NameUses { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Mostly met as a name: far more often with an apostrophe than with a plain ending.</summary>
+    public bool IsMostlyName(string root) =>
+        NameUses.GetValueOrDefault(root) >= kNameOverCommon * SuffixedUses.GetValueOrDefault(root) + kMinNameUses;
+
+    private const int kNameOverCommon = 2;
+    private const int kMinNameUses = 3;
+
     // Plural, possessive, case, copula and the commonest noun-making endings, in every vowel-harmony form.
     private static readonly string[] sNounEndings =
     [
@@ -24,25 +40,35 @@ public static class TurkishRootCounts
 
     private const int kMaxEndings = 5;
 
-    public static Dictionary<string, int> Count(IEnumerable<string> lines, TurkishRootDictionary dictionary)
+    public static TurkishRootCounts Count(IEnumerable<string> lines, TurkishRootDictionary dictionary)
     {
         var softened = SoftenedForms(dictionary);
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var result = new TurkishRootCounts();
         foreach (var line in lines)
         {
             foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                // "türkiye'de": the ending after an apostrophe belongs to a name, the part before it is the word.
+                // A closing quote ("kabul'") is no name ending: an ending has letters after the apostrophe.
                 var apostrophe = token.IndexOf('\'');
-                var surface = apostrophe >= 0 ? token[..apostrophe] : token;
-                if (RootOf(surface, dictionary, softened) is { } root)
+                if (apostrophe > 0 && apostrophe < token.Length - 1 && char.IsLetter(token[apostrophe + 1]))
                 {
-                    counts[root] = counts.GetValueOrDefault(root) + 1;
+                    var name = token[..apostrophe];
+                    result.NameUses[name] = result.NameUses.GetValueOrDefault(name) + 1;
+                    continue;
+                }
+
+                if (RootOf(token, dictionary, softened) is { } root)
+                {
+                    result.Uses[root] = result.Uses.GetValueOrDefault(root) + 1;
+                    if (token.Length > root.Length)
+                    {
+                        result.SuffixedUses[root] = result.SuffixedUses.GetValueOrDefault(root) + 1;
+                    }
                 }
             }
         }
 
-        return counts;
+        return result;
     }
 
     /// <summary>The noun or adjective root a word form belongs to, or null for a verb form, a name or a non-word.</summary>
@@ -75,13 +101,12 @@ public static class TurkishRootCounts
         var forms = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var root in dictionary.Roots)
         {
-            if (root.Length < 3)
+            if (root.Length < 3 || !dictionary.Softens(root))
             {
                 continue;
             }
 
-            var last = root[^1];
-            var soft = last switch
+            var soft = root[^1] switch
             {
                 'p' => 'b',
                 'ç' => 'c',

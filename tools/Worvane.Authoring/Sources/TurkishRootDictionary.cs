@@ -15,6 +15,8 @@ public sealed class TurkishRootDictionary
     private const string kPluralForm = "IS_CA";
     private const string kDuplicatePart = "IS_DUP";
     private const string kHeader = "IS_HEADER";
+    private const string kNounSoftens = "IS_SD";
+    private const string kVerbSoftens = "F_SD";
 
     private readonly Dictionary<string, string[]> mTags = new(StringComparer.Ordinal);
 
@@ -106,6 +108,48 @@ public sealed class TurkishRootDictionary
 
         return nominal;
     }
+
+    /// <summary>Whether the root's last consonant softens before a vowel ("kitap" → "kitabı", "et" → "ediyor").</summary>
+    public bool Softens(string root) => Has(root, kNounSoftens) || Has(root, kVerbSoftens);
+
+    /// <summary>The root a stem is, itself or softened ("ed" for "et", "kitab" for "kitap"), or null.</summary>
+    public string? RootShownAs(string stem)
+    {
+        if (mTags.ContainsKey(stem))
+        {
+            return stem;
+        }
+
+        return Hardened(stem) is { } hard && Softens(hard) ? hard : null;
+    }
+
+    /// <summary>A verb written as it shows before a vowel: "ed" (et), "gid" (git).</summary>
+    public bool IsVerbStem(string stem) => IsVerb(stem) || (RootShownAs(stem) is { } root && root != stem && IsVerb(root));
+
+    /// <summary>A noun or adjective written as it shows before a vowel: "kitab" (kitap).</summary>
+    public bool IsNounStem(string stem) => IsNounOrAdjective(stem) || (RootShownAs(stem) is { } root && root != stem && IsNounOrAdjective(root));
+
+    public static string? Hardened(string stem)
+    {
+        if (stem.Length < 2)
+        {
+            return null;
+        }
+
+        var hard = stem[^1] switch
+        {
+            'b' => 'p',
+            'c' => 'ç',
+            'd' => 't',
+            'ğ' => 'k',
+            'g' => 'k',
+            _ => '\0',
+        };
+        return hard == '\0' ? null : stem[..^1] + hard;
+    }
+
+    /// <summary>Adjectives take few endings, so their corpus uses say little about whether they are names.</summary>
+    public bool IsAdjective(string root) => Has(root, kAdjective);
 
     /// <summary>A root the dictionary knows only as a name ("alice"), never as a common word.</summary>
     public bool IsOnlyName(string root) => Has(root, kProperName) && !Has(root, kNoun) && !Has(root, kAdjective);

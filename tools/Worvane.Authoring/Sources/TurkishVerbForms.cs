@@ -33,6 +33,11 @@ public static class TurkishVerbForms
         "bitki", "gezi", "duygu", "sevgi", "saygı", "yazı", "okur", "bilgin", "yoğun", "uygun", "ozan", "sıkıntı",
         "yaman", "kalın", "ilginç", "yeter", "tutsak", "bilet", "kolay", "çalgı", "düşman", "durum", "ölüm",
         "meydan", "vatan", "kaptan", "zaten", "sultan", "maden", "bilgin", "kadın", "ilkin", "erkin", "keskin", "derin",
+        "ada", "oda", "kapı", "yazı", "kara", "kuru", "sıra", "ana", "baba", "dede", "arı", "kedi", "masa", "dere", "tepe",
+        "ocak", "şubat", "mart", "nisan", "mayıs", "haziran", "temmuz", "ağustos", "eylül", "ekim", "kasım", "aralık",
+        "pazartesi", "salı", "çarşamba", "perşembe", "cuma", "cumartesi", "pazar", "güneş", "yıldırım", "çelik", "saray",
+        "bina", "batı", "demir", "halka", "kulübe", "türkü", "doktora", "sıkı", "kader", "adil", "acil", "ilke",
+        "halı", "boya", "deve", "nota", "koyu", "mide", "bölge", "sine",
     };
 
     // Case and possessive endings of two letters or more; single vowels ("kapı", "oda") end too many roots.
@@ -42,7 +47,7 @@ public static class TurkishVerbForms
         "ları", "leri", "lar", "ler", "sı", "si", "su", "sü", "nın", "nin", "nun", "nün", "ın", "in", "un", "ün", "yla", "yle",
     ];
 
-    /// <summary>A noun root with a case or possessive ending ("yaş-ında", "yer-inde"), not a headword.</summary>
+    /// <summary>A noun root, as it shows before the ending, with a case or possessive ending ("yaş-ında", "kendiliğ-inden"), not a headword.</summary>
     public static bool IsNounForm(string lowerWord, Func<string, bool> isNoun)
     {
         if (ProtectedNouns.Contains(lowerWord))
@@ -53,7 +58,7 @@ public static class TurkishVerbForms
         foreach (var ending in NounEndings)
         {
             if (lowerWord.Length >= ending.Length + 3 && lowerWord.EndsWith(ending, StringComparison.Ordinal)
-                && isNoun(lowerWord[..^ending.Length]))
+                && Harmonises(lowerWord[..^ending.Length], ending) && isNoun(lowerWord[..^ending.Length]))
             {
                 return true;
             }
@@ -62,6 +67,39 @@ public static class TurkishVerbForms
         return false;
     }
 
+    private static readonly string[] sVowelEndings = ["a", "e", "ı", "i", "u", "ü", "ya", "ye", "yı", "yi", "yu", "yü"];
+
+    /// <summary>How much commoner the bare root must be before a vowel ending marks a case form.</summary>
+    public const int kRootOverForm = 4;
+
+    /// <summary>
+    /// A single vowel ends too many roots to mean a case form by itself ("kapı", "oda"); it does
+    /// when the root without it is far commoner than the word ("göz-e", "tip-i", "ay-a").
+    /// </summary>
+    public static bool IsVowelCaseForm(string lowerWord, Func<string, string?> nounRoot, Func<string, int> uses)
+    {
+        if (ProtectedNouns.Contains(lowerWord))
+        {
+            return false;
+        }
+
+        foreach (var ending in sVowelEndings)
+        {
+            if (lowerWord.Length < ending.Length + 2 || !lowerWord.EndsWith(ending, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (Harmonises(lowerWord[..^ending.Length], ending) && nounRoot(lowerWord[..^ending.Length]) is { } root && uses(root) >= kRootOverForm * Math.Max(1, uses(lowerWord)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A verb stem, as it shows before the ending ("ed" for "et"), plus a verbal ending.</summary>
     public static bool IsVerbForm(string lowerWord, Func<string, bool> isVerb)
     {
         if (ProtectedNouns.Contains(lowerWord))
@@ -73,12 +111,70 @@ public static class TurkishVerbForms
         {
             // A root of two letters at least: "et", "ol", "al" are verbs.
             if (lowerWord.Length >= ending.Length + 2 && lowerWord.EndsWith(ending, StringComparison.Ordinal)
-                && isVerb(lowerWord[..^ending.Length]))
+                && Harmonises(lowerWord[..^ending.Length], ending) && isVerb(lowerWord[..^ending.Length]))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    private const string kVowels = "aeıioöuü";
+
+    /// <summary>
+    /// Whether an ending's vowel follows the stem's last vowel as native endings do: a or e after
+    /// back or front vowels, ı, i, u or ü after a/ı, e/i, o/u, ö/ü. "kab-ul" breaks it, so
+    /// "kabul" is no passive of "kap"; "kap-ıl" would be.
+    /// </summary>
+    public static bool Harmonises(string stem, string ending)
+    {
+        var last = LastVowel(stem);
+        var first = FirstVowel(ending);
+        if (last == '\0' || first == '\0')
+        {
+            return true;
+        }
+
+        var back = last is 'a' or 'ı' or 'o' or 'u';
+        if (first is 'a' or 'e')
+        {
+            return (first == 'a') == back;
+        }
+
+        var expected = last switch
+        {
+            'a' or 'ı' => 'ı',
+            'e' or 'i' => 'i',
+            'o' or 'u' => 'u',
+            _ => 'ü',
+        };
+        return first == expected;
+    }
+
+    private static char LastVowel(string text)
+    {
+        for (var i = text.Length - 1; i >= 0; i--)
+        {
+            if (kVowels.Contains(text[i]))
+            {
+                return text[i];
+            }
+        }
+
+        return '\0';
+    }
+
+    private static char FirstVowel(string text)
+    {
+        foreach (var c in text)
+        {
+            if (kVowels.Contains(c))
+            {
+                return c;
+            }
+        }
+
+        return '\0';
     }
 }
