@@ -133,9 +133,9 @@ public class GlossAndStemRuleTests
         var counts = TurkishRootCounts.Count(
             ["fatih'in fatih'e fatih'i fatih terim", "denizde denizin deniz'in deniz kenarı", "kitap 'kitap' kitabı kitap'"], roots);
 
-        Assert.True(counts.IsMostlyName("fatih"));
-        Assert.False(counts.IsMostlyName("deniz"));
-        Assert.False(counts.IsMostlyName("kitap"));       // quotes are no name endings
+        Assert.True(counts.IsMostlyName("fatih", adjective: false));
+        Assert.False(counts.IsMostlyName("deniz", adjective: false));
+        Assert.False(counts.IsMostlyName("kitap", adjective: false));       // quotes are no name endings
         Assert.Equal(3, counts.Uses["deniz"]);
         Assert.Equal(2, counts.Uses["kitap"]);            // "kitap" and "kitabı"; the quoted ones are neither word nor name uses
     }

@@ -52,7 +52,7 @@ public class PlacementStyleTests
 
         var stats = CatalogueStatistics.Of(catalogue);
 
-        Assert.Equal((3, 4, 2, 2, 1), (stats.Distinct, stats.Placed, stats.Backwards, stats.Diagonal, stats.Defined));
+        Assert.Equal((3, 4, 2, 2, 3, 1), (stats.Distinct, stats.Placed, stats.Backwards, stats.Diagonal, stats.Hard, stats.Defined));
         Assert.Equal(("CAT", 2), stats.MostRepeated());
         Assert.Equal([("CAT", ""), ("DOG", "a pet"), ("OWL", "")], stats.Sample(10, 1));
     }

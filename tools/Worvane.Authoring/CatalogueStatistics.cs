@@ -21,6 +21,9 @@ public sealed class CatalogueStatistics
 
     public int Diagonal { get; private set; }
 
+    /// <summary>Placements that are backwards, diagonal or both: the ones a player finds last.</summary>
+    public int Hard { get; private set; }
+
     public long Letters { get; private set; }
 
     public int Distinct => mSightings.Count;
@@ -34,6 +37,8 @@ public sealed class CatalogueStatistics
     public double BackwardsShare => Placed == 0 ? 0 : Backwards / (double)Placed;
 
     public double DiagonalShare => Placed == 0 ? 0 : Diagonal / (double)Placed;
+
+    public double HardShare => Placed == 0 ? 0 : Hard / (double)Placed;
 
     public static CatalogueStatistics Of(PuzzleCatalogue catalogue)
     {
@@ -73,6 +78,7 @@ public sealed class CatalogueStatistics
         Defined += word.HasDefinition ? 1 : 0;
         Backwards += IsBackwards(word) ? 1 : 0;
         Diagonal += IsDiagonal(word) ? 1 : 0;
+        Hard += IsBackwards(word) || IsDiagonal(word) ? 1 : 0;
         mSightings[word.Forwards] = mSightings.GetValueOrDefault(word.Forwards) + 1;
         if (word.HasDefinition)
         {
@@ -120,8 +126,8 @@ public sealed class CatalogueStatistics
     {
         var (top, topCount) = MostRepeated();
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} distinct words, {2} placed, {3:F2} sightings per word, most repeated {4} ×{5}, definitions {6:P1}, mean length {7:F2}, backwards {8:P1}, diagonal {9:P1}",
-            name, Distinct, Placed, SightingsPerWord, top, topCount, DefinitionCoverage, MeanLength, BackwardsShare, DiagonalShare));
+            "{0}: {1} distinct words, {2} placed, {3:F2} sightings per word, most repeated {4} ×{5}, definitions {6:P1}, mean length {7:F2}, backwards {8:P1}, diagonal {9:P1}, backwards or diagonal {10:P1}",
+            name, Distinct, Placed, SightingsPerWord, top, topCount, DefinitionCoverage, MeanLength, BackwardsShare, DiagonalShare, HardShare));
         if (sampleSize <= 0)
         {
             return;

@@ -203,7 +203,7 @@ public sealed class SourceExtractor
             if (count < kMinTurkishUses || !dictionary.IsNounOrAdjective(root) || !common.Contains(root) || filter.Accept(root) is null
                 || TurkishVerbForms.IsVerbForm(root, dictionary.IsVerbStem) || TurkishVerbForms.IsNounForm(root, dictionary.IsNounStem)
                 || TurkishVerbForms.IsVowelCaseForm(root, NounRootOf, r => used.Uses.GetValueOrDefault(r))
-                || (used.IsMostlyName(root) && !dictionary.IsAdjective(root) && !TurkishVerbForms.ProtectedNouns.Contains(root)))
+                || (used.IsMostlyName(root, dictionary.IsAdjective(root)) && !TurkishVerbForms.ProtectedNouns.Contains(root)))
             {
                 continue;
             }

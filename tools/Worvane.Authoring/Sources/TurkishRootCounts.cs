@@ -17,11 +17,20 @@ public sealed class TurkishRootCounts
     /// <summary>Uses before an apostrophe: the same letters as a name.</summary>
     public Dictionary<string, int> NameUses { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Mostly met as a name: far more often with an apostrophe than with a plain ending.</summary>
-    public bool IsMostlyName(string root) =>
-        NameUses.GetValueOrDefault(root) >= kNameOverCommon * SuffixedUses.GetValueOrDefault(root) + kMinNameUses;
+    /// <summary>
+    /// Mostly met as a name: far more often with an apostrophe than with a plain ending. An
+    /// adjective seldom takes an ending, so it is weighed against all its uses instead.
+    /// </summary>
+    public bool IsMostlyName(string root, bool adjective)
+    {
+        var names = NameUses.GetValueOrDefault(root);
+        return adjective
+            ? names * kAdjectiveUsesPerName >= Uses.GetValueOrDefault(root) + kMinNameUses
+            : names >= kNameOverCommon * SuffixedUses.GetValueOrDefault(root) + kMinNameUses;
+    }
 
     private const int kNameOverCommon = 2;
+    private const int kAdjectiveUsesPerName = 3;
     private const int kMinNameUses = 3;
 
     // Plural, possessive, case, copula and the commonest noun-making endings, in every vowel-harmony form.

@@ -37,7 +37,7 @@ public static class TurkishVerbForms
         "ocak", "şubat", "mart", "nisan", "mayıs", "haziran", "temmuz", "ağustos", "eylül", "ekim", "kasım", "aralık",
         "pazartesi", "salı", "çarşamba", "perşembe", "cuma", "cumartesi", "pazar", "güneş", "yıldırım", "çelik", "saray",
         "bina", "batı", "demir", "halka", "kulübe", "türkü", "doktora", "sıkı", "kader", "adil", "acil", "ilke",
-        "halı", "boya", "deve", "nota", "koyu", "mide", "bölge", "sine",
+        "halı", "boya", "deve", "nota", "koyu", "mide", "bölge", "sine", "hanım",
     };
 
     // Case and possessive endings of two letters or more; single vowels ("kapı", "oda") end too many roots.
