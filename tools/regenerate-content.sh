@@ -13,7 +13,7 @@ if [ "$#" -gt 0 ]; then
   only=(--only "$(IFS=,; echo "$*")")
 fi
 
-packages=(wamerican wordnet-base wngerman wfrench hunspell-tr hunspell-de-de hunspell-fr dict-freedict-deu-eng dict-freedict-fra-eng dict-freedict-tur-eng)
+packages=(wamerican wordnet-base hunspell-tr hunspell-de-de hunspell-fr dict-freedict-deu-eng dict-freedict-fra-eng dict-freedict-tur-eng)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -17,8 +17,6 @@ public static class ContentCommands
         var paths = new SourcePaths(
             options.Optional("wordnet", DefaultPaths.kWordNet),
             options.Optional("english", DefaultPaths.kEnglish),
-            options.Optional("german", DefaultPaths.kGerman),
-            options.Optional("french", DefaultPaths.kFrench),
             options.Optional("turkish", DefaultPaths.TurkishDictionary),
             options.Optional("turkish-corpus", DefaultPaths.TurkishCorpus),
             options.Optional("freedict", DefaultPaths.kFreeDict),

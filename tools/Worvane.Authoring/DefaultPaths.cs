@@ -5,8 +5,6 @@ public static class DefaultPaths
 {
     public const string kWordNet = "/usr/share/wordnet";
     public const string kEnglish = "/usr/share/dict/american-english";
-    public const string kGerman = "/usr/share/dict/ngerman";
-    public const string kFrench = "/usr/share/dict/french";
     public const string kGermanSpeller = "/usr/share/hunspell/de_DE.dic";
     public const string kFrenchSpeller = "/usr/share/hunspell/fr.dic";
     public const string kTurkishSpeller = "/usr/share/hunspell/tr_TR.dic";

@@ -12,7 +12,7 @@ public static class Program
                      definition table per shipped catalogue.
                        --out DIR            where to write <Scene>.words and <Scene>.definitions.tsv
                        --blocklists DIR     block lists (default tools/Worvane.Authoring/blocklist)
-                       --wordnet DIR --english FILE --german FILE --french FILE --freedict DIR
+                       --wordnet DIR --english FILE --freedict DIR
                        --german-speller FILE --french-speller FILE --turkish-speller FILE
                                             override the Debian install paths
                        --turkish FILE --turkish-corpus FILE

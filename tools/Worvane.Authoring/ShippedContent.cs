@@ -8,7 +8,6 @@ public static class ShippedContent
 {
     public const int kMainPuzzlesPerSize = 10;
     public const int kThemePuzzlesPerSize = 5;
-    public const int kTurkishBands = 5;
 
     // Weights in the order of Directions: right, up-right, up, up-left, left, down-left, down, down-right.
     // Set 1 reads only forwards with a few falling diagonals and short words; set 5 uses all eight and longer words.

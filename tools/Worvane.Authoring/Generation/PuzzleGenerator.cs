@@ -10,6 +10,7 @@ public sealed class PuzzleGenerator
     private const int kMaxAttempts = 200;
     private const int kCandidatesPerSlot = 12;
     private const int kRepairRounds = 64;
+
     private readonly WordPool mPool;
     private readonly PlacementStyle mStyle;
     private readonly List<PlacedWord> mPlaced = [];

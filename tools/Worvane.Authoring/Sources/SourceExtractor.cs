@@ -8,9 +8,6 @@ namespace Worvane.Authoring.Sources;
 /// </summary>
 public sealed class SourceExtractor
 {
-    /// <summary>Uses in the Turkish corpus a root needs before a puzzle shows it.</summary>
-    public const int kMinTurkishUses = 2;
-
     private readonly SourcePaths mPaths;
     private readonly string mBlocklistFolder;
     private readonly TextWriter mLog;
@@ -184,48 +181,9 @@ public sealed class SourceExtractor
 
     private void ExtractTurkish(string outFolder)
     {
-        var filter = FilterFor(LanguageProfile.Turkish);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-tur-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-tur-eng.dict.dz"));
-        var dictionary = TurkishRootDictionary.Load(mPaths.TurkishDictionary);
-        var used = TurkishRootCounts.Count(File.ReadLines(mPaths.TurkishCorpus), dictionary);
-        // The speller writes names with a capital ("Ali", "İstanbul"), which the root dictionary, all lower case, cannot.
-        var common = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var stem in HunspellStemReader.Read(mPaths.TurkishSpeller))
-        {
-            common.Add(stem.Word);
-        }
-
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        var cleanGlosses = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (root, count) in used.Uses)
-        {
-            // Met once in the whole corpus is too little to call it a word a player knows.
-            if (count < kMinTurkishUses || !dictionary.IsNounOrAdjective(root) || !common.Contains(root) || filter.Accept(root) is null
-                || TurkishVerbForms.IsVerbForm(root, dictionary.IsVerbStem) || TurkishVerbForms.IsNounForm(root, dictionary.IsNounStem)
-                || TurkishVerbForms.IsVowelCaseForm(root, NounRootOf, r => used.Uses.GetValueOrDefault(r))
-                || (used.IsMostlyName(root, dictionary.IsAdjective(root)) && !TurkishVerbForms.ProtectedNouns.Contains(root)))
-            {
-                continue;
-            }
-
-            // A crude English gloss marks a crude word.
-            if (glosses.TryGetValue(root, out var gloss))
-            {
-                if (GlossRules.IsUnfit(gloss))
-                {
-                    continue;
-                }
-
-                // The Turkish dictionary runs some translations together ("beacquaintedwith").
-                cleanGlosses[root] = Cleaner.Clean(root, gloss, resplit: true);
-            }
-
-            counts[root] = count;
-        }
-
-        var bands = TurkishBands.Split(counts, cleanGlosses);
-
-        string? NounRootOf(string stem) => dictionary.RootShownAs(stem) is { } r && dictionary.IsNounOrAdjective(r) ? r : null;
+        var bands = TurkishSetSource.Build(FilterFor(LanguageProfile.Turkish), glosses, TurkishRootDictionary.Load(mPaths.TurkishDictionary),
+            File.ReadLines(mPaths.TurkishCorpus), HunspellStemReader.Read(mPaths.TurkishSpeller), Cleaner);
         for (var b = 0; b < bands.Count; b++)
         {
             var name = "MainTurk" + (b + 1);
