@@ -159,9 +159,11 @@ public class GlossAndStemRuleTests
     [InlineData("Krypton", "krypton", "")]
     [InlineData("Abfahrt", "departure dep., /dˈeːp/; exit", "departure, exit")]
     [InlineData("umfassen", "cover; grip sb./sth., grasp sb./sth.", "cover, grip, grasp")]
+    [InlineData("eşek", "ass, donkey", "donkey")]
     public void Translations_lose_numbers_marks_repeats_and_run_together_words(string word, string gloss, string expected)
     {
-        var cleaner = new TranslationCleaner(["sister", "elder", "acquainted", "know", "with", "departure", "exit"]);
+        var cleaner = new TranslationCleaner(["sister", "elder", "acquainted", "know", "with", "departure", "exit"],
+            Blocklist.Parse(["ass"], LanguageProfile.English));
         Assert.Equal(expected, cleaner.Clean(word, gloss, resplit: true));
     }
 

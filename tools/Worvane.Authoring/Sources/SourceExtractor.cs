@@ -166,7 +166,7 @@ public sealed class SourceExtractor
 
     private SenseScreen? mEnglishScreen;
 
-    private TranslationCleaner Cleaner => mCleaner ??= new TranslationCleaner(File.ReadLines(mPaths.English));
+    private TranslationCleaner Cleaner => mCleaner ??= new TranslationCleaner(File.ReadLines(mPaths.English), FilterFor(LanguageProfile.English).Blocklist);
 
     private static int CountDefined(Dictionary<string, string> words)
     {

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Worvane.Authoring.Languages;
 
 namespace Worvane.Authoring.Sources;
 
 /// <summary>
 /// Tidies a translation gloss ("1. sister; 2. eldersister") for the definition panel: no
 /// numbering, pronunciation or abbreviation marks, words that a source ran together split
-/// again by an English word list, and no translation that only repeats the word itself.
+/// again by an English word list, no translation that only repeats the word itself, and none
+/// that is itself on the English block list ("ass" beside "donkey").
 /// </summary>
 public sealed class TranslationCleaner
 {
@@ -17,9 +19,11 @@ public sealed class TranslationCleaner
     private static readonly string[] sShortWords = ["a", "an", "as", "at", "be", "by", "do", "go", "he", "in", "is", "it", "me", "my", "no", "of", "on", "or", "so", "to", "up", "us", "we"];
 
     private readonly HashSet<string> mEnglish;
+    private readonly Blocklist mEnglishBlocklist;
 
-    public TranslationCleaner(IEnumerable<string> englishWords)
+    public TranslationCleaner(IEnumerable<string> englishWords, Blocklist? englishBlocklist = null)
     {
+        mEnglishBlocklist = englishBlocklist ?? Blocklist.Empty;
         mEnglish = new HashSet<string>(sShortWords, StringComparer.Ordinal);
         foreach (var word in englishWords)
         {
@@ -40,7 +44,7 @@ public sealed class TranslationCleaner
             var stripped = GlossRules.StripNotes(part);
             var item = resplit ? Resplit(stripped) : stripped;
             var key = Fold(item);
-            if (item.Length == 0 || key == Fold(word) || !seen.Add(key))
+            if (item.Length == 0 || key == Fold(word) || mEnglishBlocklist.IsBlocked(LanguageProfile.English.ToUpper(item)) || !seen.Add(key))
             {
                 continue;
             }
