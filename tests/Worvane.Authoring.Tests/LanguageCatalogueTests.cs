@@ -119,7 +119,7 @@ public class LanguageCatalogueTests
 
     private static readonly string[] sNounsThatEndLikeVerbs =
         ["yemek", "ekmek", "çakmak", "kaymak", "parmak", "damak", "gelecek", "yiyecek", "içecek", "geçmiş", "altmış", "yetmiş", "yumuşak", "erkek", "köstebek", "ince", "bilmece", "yemiş", "kamış", "dolmuş",
-         "basamak", "ırmak", "kaçamak", "tokmak", "madımak", "zemberek", "müşterek", "komedi", "aşamalı", "kademeli", "diplomalı", "üniformalı", "mercimek", "sakınca", "çomak"];
+         "basamak", "ırmak", "kaçamak", "tokmak", "madımak", "zemberek", "müşterek", "komedi", "aşamalı", "kademeli", "diplomalı", "üniformalı", "mercimek", "sakınca", "çomak", "gümüş"];
 
     [Fact]
     public void Turkish_sets_hold_dotted_capital_I_and_no_verb_forms()

@@ -13,7 +13,7 @@ public static class TurkishVerbForms
         "ma", "me", "mak", "mek", "ması", "mesi", "yış", "yiş",
         "dı", "di", "du", "dü", "tı", "ti", "tu", "tü", "dık", "dik", "duk", "dük", "tık", "tik", "tuk", "tük",
         "mış", "miş", "muş", "müş", "acak", "ecek", "yacak", "yecek", "ıyor", "iyor", "uyor", "üyor", "yor",
-        "ar", "er", "ır", "ir", "ur", "ür", "r", "maz", "mez", "an", "en", "yan", "yen",
+        "ar", "er", "ır", "ir", "ur", "ür", "r", "maz", "mez", "amaz", "emez", "yamaz", "yemez", "an", "en", "yan", "yen",
         "ıl", "il", "ul", "ül", "l", "ın", "in", "un", "ün", "n", "ış", "iş", "uş", "üş", "ş",
         "dır", "dir", "dur", "dür", "tır", "tir", "tur", "tür", "t",
         "malı", "meli", "sa", "se", "ınca", "ince", "unca", "ünce", "yınca", "yince", "ıp", "ip", "up", "üp", "yıp", "yip",
@@ -44,7 +44,7 @@ public static class TurkishVerbForms
     public static readonly string[] NounEndings =
     [
         "ında", "inde", "unda", "ünde", "nda", "nde", "da", "de", "ta", "te", "ından", "inden", "ndan", "nden", "dan", "den", "tan", "ten",
-        "ları", "leri", "lar", "ler", "sı", "si", "su", "sü", "nın", "nin", "nun", "nün", "ın", "in", "un", "ün", "yla", "yle",
+        "ları", "leri", "lar", "ler", "sı", "si", "su", "sü", "nın", "nin", "nun", "nün", "ın", "in", "un", "ün", "yla", "yle", "la", "le",
     ];
 
     /// <summary>A noun root, as it shows before the ending, with a case or possessive ending ("yaş-ında", "kendiliğ-inden"), not a headword.</summary>
