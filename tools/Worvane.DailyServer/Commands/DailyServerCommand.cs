@@ -16,6 +16,8 @@ public static class DailyServerCommand
                 variable WORVANE_ANALYTICS_POSTGRES holds a connection string.
           export --from yyyy_MM_dd --to yyyy_MM_dd --out DIR
                 Write those days as static files laid out as the server's addresses.
+          count --data DIR
+                Print how many analytics events the SQLite store in DIR holds.
           load --url URL [--seconds S] [--concurrency N] [--post FILE]
                 Measure a loopback server: requests per second and latency percentiles.
         """;
@@ -41,6 +43,12 @@ public static class DailyServerCommand
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"requests {result.Requests}, failed {result.Failures}, {result.PerSecond:F0}/s, p50 {result.P50Ms:F2} ms, p99 {result.P99Ms:F2} ms"));
                     return result.Failures == 0 ? 0 : 1;
+                case "count":
+                    await using (var store = new Analytics.SqliteAnalyticsStore(Path.Combine(Required(options, "data"), "analytics.db")))
+                    {
+                        output.WriteLine(await store.CountAsync(CancellationToken.None));
+                    }
+                    return 0;
                 case "help":
                 case "--help":
                     output.Write(kUsage);
