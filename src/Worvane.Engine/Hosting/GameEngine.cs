@@ -58,6 +58,15 @@ public sealed class GameEngine
     /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; }
 
+    /// <summary>Wider than tall is landscape; follows <see cref="ScreenSize"/>.</summary>
+    public EScreenOrientation ScreenOrientation => Platform.ScreenOrientation.Of(ScreenSize);
+
+    /// <summary>Raised at the top of a frame whose window size differs from the last one's.</summary>
+    public event Action<System.Numerics.Vector2>? ScreenSizeChanged;
+
+    /// <summary>Where web addresses go; none until the host sets one, and then nothing is opened.</summary>
+    public IAddressOpener? AddressOpener { get; set; }
+
     /// <summary>Frames per second asked for; the host passes it to the platform.</summary>
     public int TargetFrameRate { get; set; }
 
@@ -77,6 +86,28 @@ public sealed class GameEngine
     public void Quit() => IsQuitRequested = true;
 
     internal void MakeCurrent() => sCurrent = this;
+
+    /// <summary>
+    /// Open an http or https address with the desktop's default handler. Anything else is refused
+    /// and logged; the answer says whether the address was handed on.
+    /// </summary>
+    public bool OpenAddress(string address)
+    {
+        if (!WebAddress.TryParseOpenable(address, out var uri))
+        {
+            Log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        if (AddressOpener is null)
+        {
+            Log.Warning($"No way to open {uri!.AbsoluteUri} on this host.");
+            return false;
+        }
+        AddressOpener.Open(uri!);
+        return true;
+    }
+
+    internal void RaiseScreenSizeChanged(System.Numerics.Vector2 size) => ScreenSizeChanged?.Invoke(size);
 
     internal void Call(Component c, ELifecycleCall which)
     {

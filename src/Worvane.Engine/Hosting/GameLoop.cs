@@ -51,6 +51,7 @@ public sealed class GameLoop
         {
             engine.ScreenSize = screen;
             scene?.MarkLayoutDirty();
+            engine.RaiseScreenSizeChanged(screen);
         }
         if (engine.TargetFrameRate != mAppliedFrameRate)
         {

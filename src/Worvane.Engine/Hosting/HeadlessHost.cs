@@ -25,8 +25,12 @@ public sealed class HeadlessHost
         Engine.Random.InitState(seed);
         Log = new CapturingLogSink();
         Engine.Log.AddSink(Log);
+        Engine.AddressOpener = Addresses;
         Loop = new GameLoop(Engine, Window);
     }
+
+    /// <summary>Every web address the game opened.</summary>
+    public RecordingAddressOpener Addresses { get; } = new();
 
     public GameEngine Engine { get; }
 
