@@ -26,11 +26,14 @@ public sealed class HeadlessHost
         Log = new CapturingLogSink();
         Engine.Log.AddSink(Log);
         Engine.AddressOpener = Addresses;
+        Engine.ShareSheet = Shares;
         Loop = new GameLoop(Engine, Window);
     }
 
     /// <summary>Every web address the game opened.</summary>
     public RecordingAddressOpener Addresses { get; } = new();
+
+    public RecordingShareSheet Shares { get; } = new();
 
     public GameEngine Engine { get; }
 
