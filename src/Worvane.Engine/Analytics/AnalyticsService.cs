@@ -9,7 +9,7 @@ namespace Worvane.Engine.Analytics;
 /// the server (so a batch survives a closed game or a server that is down). All file and network
 /// work runs on one background loop; sending an event only queues it, so no frame ever waits.
 /// </summary>
-public sealed class AnalyticsService : IDisposable
+public sealed class AnalyticsService : IAnalyticsSink, IDisposable
 {
     public const string kLogFileName = "events.jsonl";
     public const string kPendingFileName = "pending.jsonl";

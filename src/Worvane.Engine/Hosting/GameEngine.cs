@@ -74,6 +74,9 @@ public sealed class GameEngine
     /// <summary>Foreign classes by name (the share intent), answered by the desktop.</summary>
     public Bridge.BridgeRuntime Bridge { get; }
 
+    /// <summary>Where analytics events go; none (events dropped) until the game sets one.</summary>
+    public Analytics.IAnalyticsSink? Analytics { get; set; }
+
     /// <summary>House adverts: where creatives come from and how they are shown.</summary>
     public Adverts.AdvertNetwork Adverts { get; } = new();
 

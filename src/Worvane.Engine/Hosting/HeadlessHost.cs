@@ -27,6 +27,7 @@ public sealed class HeadlessHost
         Engine.Log.AddSink(Log);
         Engine.AddressOpener = Addresses;
         Engine.ShareSheet = Shares;
+        Engine.Analytics = AnalyticsEvents;
         Loop = new GameLoop(Engine, Window);
     }
 
@@ -34,6 +35,8 @@ public sealed class HeadlessHost
     public RecordingAddressOpener Addresses { get; } = new();
 
     public RecordingShareSheet Shares { get; } = new();
+
+    public Analytics.RecordingAnalyticsSink AnalyticsEvents { get; } = new();
 
     public GameEngine Engine { get; }
 
