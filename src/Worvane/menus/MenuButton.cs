@@ -1,4 +1,3 @@
-using Worvane.Engine.Scenes;
 using Worvane.Engine.UI;
 
 namespace Worvane.Menus;
@@ -7,7 +6,7 @@ namespace Worvane.Menus;
 /// Base of the game's buttons: listens to the button control on its object while enabled. The
 /// control raises a click only for the primary pointer button and only while interactable.
 /// </summary>
-public abstract class MenuButton : Component
+public abstract class MenuButton : UIComponent
 {
     public Button? ButtonRef;
 
