@@ -11,7 +11,9 @@ namespace Worvane.Layout;
 /// turns, switches the main scaler to that orientation's reference resolution (landscape
 /// matches width, portrait height), tells every listener the reference size and moves every
 /// handed set to the stored side. The side is read afresh at each application, so a new choice
-/// shows at the next turn or the next registration.
+/// shows at the next turn or the next registration. A desktop window can be any shape: where it
+/// is wider (or taller) than the reference, the scaler matches the other side, so the reference
+/// always fits inside the window and no screen is cut off.
 /// </summary>
 public sealed class OrientationManager : SingletonComponent<OrientationManager>
 {
@@ -46,6 +48,14 @@ public sealed class OrientationManager : SingletonComponent<OrientationManager>
         CurrentOrientation = Engine.ScreenOrientation;
         OnOrientationChanged();
     }
+
+    protected override void OnEnable() => Engine.ScreenSizeChanged += OnWindowResized;
+
+    protected override void OnDisable() => Engine.ScreenSizeChanged -= OnWindowResized;
+
+    /// <summary>0 (match width) unless the window is wider than the reference's shape, then 1 (match height).</summary>
+    public static float MatchFor(Vector2 window, Vector2 reference) =>
+        window.X > 0f && window.Y > 0f && window.X * reference.Y > window.Y * reference.X ? 1f : 0f;
 
     protected override void Update()
     {
@@ -87,12 +97,20 @@ public sealed class OrientationManager : SingletonComponent<OrientationManager>
     {
         if (MainUIScaler != null)
         {
-            var landscape = IsCurrentlyLandscape();
-            MainUIScaler.ReferenceResolution = landscape ? LandscapeReferenceResolution : PortraitReferenceResolution;
-            MainUIScaler.MatchWidthOrHeight = landscape ? 0f : 1f;
+            var reference = IsCurrentlyLandscape() ? LandscapeReferenceResolution : PortraitReferenceResolution;
+            MainUIScaler.ReferenceResolution = reference;
+            MainUIScaler.MatchWidthOrHeight = MatchFor(Engine.ScreenSize, reference);
         }
         NotifyAll();
         ApplyLayout();
+    }
+
+    private void OnWindowResized(Vector2 window)
+    {
+        if (MainUIScaler != null)
+        {
+            MainUIScaler.MatchWidthOrHeight = MatchFor(window, MainUIScaler.ReferenceResolution);
+        }
     }
 
     private void NotifyAll()

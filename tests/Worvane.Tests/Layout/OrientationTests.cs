@@ -67,6 +67,23 @@ public sealed class OrientationTests : IDisposable
         Assert.Equal(20f, X(set!));
     }
 
+    [Theory]
+    // window         => reference, match: the reference always fits inside the window
+    [InlineData(1280f, 720f, 1280f, 720f, 0f)]
+    [InlineData(1280f, 960f, 1280f, 720f, 0f)] // 4:3, as the phone's landscape: width
+    [InlineData(1920f, 1040f, 1280f, 720f, 1f)] // a maximised window wider than 16:9: height
+    [InlineData(720f, 1280f, 720f, 1280f, 0f)]
+    [InlineData(900f, 1200f, 720f, 1280f, 1f)] // portrait wider than 9:16, as the phone's portrait: height
+    [InlineData(600f, 1400f, 720f, 1280f, 0f)] // thinner than 9:16: width, so nothing is cut off at the sides
+    public void The_match_factor_keeps_the_whole_reference_inside_any_window(float w, float h, float refW, float refH, float match)
+    {
+        var game = new MenuTestScene(mFolder.Path, (int)w, (int)h);
+
+        Assert.Equal((new Vector2(refW, refH), match), (game.Scaler.ReferenceResolution, game.Scaler.MatchWidthOrHeight));
+        game.Host.Scene!.EnsureLayout();
+        Assert.True(game.Scaler.CanvasSize.X >= refW - 0.01f && game.Scaler.CanvasSize.Y >= refH - 0.01f);
+    }
+
     [Fact]
     public void A_resize_that_keeps_the_orientation_or_a_minimised_window_changes_nothing()
     {
