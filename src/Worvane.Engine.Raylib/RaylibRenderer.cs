@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Texture2D> mTextures = new();
     private readonly ScissorStack mClips = new();
     private readonly ScreenshotQueue mScreenshots = new();
+    private Texture2D mSoftDot;
     private int mTransformDepth;
     private int mFramebufferWidth;
     private int mFramebufferHeight;
@@ -197,6 +198,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(tint));
     }
 
+    public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
+    {
+        if (radius <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
+        // One small radial texture, made on first use: a dot is one textured quad at sub-pixel places.
+        if (mSoftDot.Id == 0)
+        {
+            var image = GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+            mSoftDot = LoadTextureFromImage(image);
+            UnloadImage(image);
+            GenTextureMipmaps(ref mSoftDot);
+            SetTextureFilter(mSoftDot, TextureFilter.Trilinear);
+            SetTextureWrap(mSoftDot, TextureWrap.Clamp);
+        }
+
+        var source = new Rectangle(0, 0, mSoftDot.Width, mSoftDot.Height);
+        var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+        DrawTexturePro(mSoftDot, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(colour));
+    }
+
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
     {
         if (font.Id <= 0 || font.Id > mFonts.Count || colour.A <= 0f)
@@ -225,6 +249,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var texture in mTextures)
         {
             UnloadTexture(texture);
+        }
+
+        if (mSoftDot.Id != 0)
+        {
+            UnloadTexture(mSoftDot);
+            mSoftDot = default;
         }
 
         mFonts.Clear();

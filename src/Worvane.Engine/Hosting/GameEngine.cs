@@ -5,6 +5,7 @@ using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Timing;
+using Worvane.Engine.Tweening;
 
 namespace Worvane.Engine.Hosting;
 
@@ -27,6 +28,7 @@ public sealed class GameEngine
         Pointer = new PointerRouter(this);
         Assets = new AssetCache(renderer, Log);
         Bridge = global::Worvane.Engine.Bridge.DesktopBridge.Create(() => ShareSheet);
+        Tweens = new TweenRunner(this);
         sCurrent = this;
     }
 
@@ -53,6 +55,9 @@ public sealed class GameEngine
     public AssetCache Assets { get; }
 
     public IRenderer Renderer { get; }
+
+    /// <summary>World settings of the 2D bodies (gravity).</summary>
+    public Physics2D.PhysicsWorld2D Physics2D { get; } = new();
 
     public IClock LocalTime { get; set; }
 
@@ -97,6 +102,8 @@ public sealed class GameEngine
     internal RoutineScheduler Routines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    internal TweenRunner Tweens { get; }
 
     /// <summary>Ask the host to stop after this frame; quit handlers run first.</summary>
     public void Quit() => IsQuitRequested = true;

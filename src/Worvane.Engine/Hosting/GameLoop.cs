@@ -76,6 +76,9 @@ public sealed class GameLoop
             lifecycle.RunStarts();
             lifecycle.RunUpdates();
 
+            // Tweens, on game time, after the updates that may have started them.
+            engine.Tweens.Advance();
+
             // Routines and delayed calls that are due, then end-of-frame waits.
             engine.Routines.RunDue();
             engine.Invokes.RunDue();

@@ -27,6 +27,9 @@ public interface IRenderer
     void FillRect(in ScreenRect rect, float cornerRadius, Colour colour);
     void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint);
 
+    /// <summary>A round dot of <paramref name="colour"/> at its centre, fading to transparent at <paramref name="radius"/> (pixels).</summary>
+    void DrawSoftDot(Vector2 centre, float radius, Colour colour);
+
     /// <summary>Draw one glyph with its origin (left end of the baseline) at <paramref name="baselineOrigin"/>.</summary>
     void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour);
 

@@ -12,6 +12,7 @@ namespace Worvane.Engine.Rendering;
 public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 {
     private readonly List<FillRecord> mFills = new(1024);
+    private readonly List<DotRecord> mDots = new(1024);
     private readonly Dictionary<UI.Text, string> mLastText = new();
     private readonly Dictionary<string, FontHandle> mFonts = new(StringComparer.Ordinal);
     private int mNextId = 1;
@@ -27,6 +28,8 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     public int GlyphCount { get; private set; }
 
+    public int SoftDotCount { get; private set; }
+
     public int TransformCount { get; private set; }
 
     public int ClipCount { get; private set; }
@@ -39,6 +42,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>Filled rectangles and pictures of the last frame, in draw order.</summary>
     public IReadOnlyList<FillRecord> Fills => mFills;
+
+    /// <summary>Soft dots of the last frame, in draw order.</summary>
+    public IReadOnlyList<DotRecord> Dots => mDots;
 
     public FontHandle LoadFont(string ttfPath)
     {
@@ -65,6 +71,8 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mInFrame = true;
         LastClearColour = clearColour;
         mFills.Clear();
+        mDots.Clear();
+        SoftDotCount = 0;
         FillRectCount = 0;
         PictureCount = 0;
         GlyphCount = 0;
@@ -123,6 +131,12 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mFills.Add(new FillRecord(rect, 0f, tint, picture, mTransformDepth > 0));
     }
 
+    public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
+    {
+        SoftDotCount++;
+        mDots.Add(new DotRecord(centre, radius, colour));
+    }
+
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
     {
         GlyphCount++;
@@ -135,6 +149,8 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>The string <paramref name="element"/> drew most recently, or null if it never drew.</summary>
     public string? LastTextOf(UI.Text element) => mLastText.TryGetValue(element, out var s) ? s : null;
+
+    public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
 
     public readonly record struct FillRecord(ScreenRect Rect, float CornerRadius, Colour Colour, PictureHandle? Picture, bool Transformed);
 }

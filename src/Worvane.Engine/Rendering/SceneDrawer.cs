@@ -16,6 +16,8 @@ internal sealed class SceneDrawer
     private IRenderer mRenderer = null!;
     private ITextDrawObserver? mObserver;
 
+    internal IRenderer Renderer => mRenderer;
+
     public void Draw(Scene scene, IRenderer renderer)
     {
         mRenderer = renderer;

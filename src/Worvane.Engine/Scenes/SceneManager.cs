@@ -54,6 +54,7 @@ public sealed class SceneManager
             old.Unload();
             mEngine.Routines.StopEverything();
             mEngine.Invokes.CancelEverything();
+            mEngine.Tweens.Clear();
         }
         var scene = new Scene(name, mEngine);
         Loaded = scene;

@@ -1,0 +1,9 @@
+namespace Worvane.Engine.Tweening;
+
+internal enum ETweenProperty
+{
+    Scale,
+    Position,
+    Rotation,
+    Alpha,
+}
