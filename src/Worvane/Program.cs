@@ -1,6 +1,7 @@
 using Worvane.Content;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
+using Worvane.Engine.Rendering;
 using Worvane.Engine.Storage;
 using Worvane.Scenes;
 
@@ -37,23 +38,29 @@ public static class Program
             return 1;
         }
 
+        // Held for the whole run; the system lets the folder go when the process ends.
+        var store = EncryptedPreferenceStore.OpenDefault(host.Engine.Log.Warning);
+        if (store.IsHeldElsewhere)
+        {
+            Console.Error.WriteLine($"Another Worvane is running on {store.Folder}: this one won't save your progress.");
+        }
+
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
-        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
-        RegisterPuzzleScenes(host.Engine, assets);
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts, store));
+        RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), bold);
         host.Run(DemoSceneBuilder.kSceneName);
         return 0;
     }
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
-    private static void RegisterPuzzleScenes(GameEngine engine, string assets)
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, Font noticeFont)
     {
-        var store = new ExtendedPreferenceStore(EncryptedPreferenceStore.OpenDefault(engine.Log.Warning));
         var names = ShippedCatalogues.SceneNames;
         for (var i = 0; i < names.Count; i++)
         {
             var name = names[i];
             engine.Registry.Register(name, scene =>
-                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store));
+                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, noticeFont: noticeFont));
         }
     }
 }
