@@ -12,7 +12,7 @@ namespace Worvane.DailyServer.Tests;
 /// A puzzle scene of the game on the headless host with its daily-puzzle button, over a store
 /// in the given folder: a new one on the same folder is a restart of the game.
 /// </summary>
-public sealed class DailyGameScene
+public sealed class DailyGameScene : IDisposable
 {
     public DailyGameScene(string dataFolder, string addressPattern, DateTime localNow, Action<PuzzleOfTheDay>? configure = null,
         int? sizeMax = null, Action<ExtendedPreferenceStore>? beforeStart = null)
@@ -38,6 +38,8 @@ public sealed class DailyGameScene
         // The button's first frame: it goes dead and the fetch starts.
         Host.Step();
     }
+
+    public void Dispose() => RawStore.Dispose();
 
     public HeadlessHost Host { get; }
 

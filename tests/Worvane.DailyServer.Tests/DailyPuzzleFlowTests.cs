@@ -27,7 +27,7 @@ public sealed class DailyPuzzleFlowTests : IDisposable
         await using (var server = await RunningServer.StartAsync())
         {
             // Yesterday's daily progress is there, under yesterday's stamp.
-            var first = new DailyGameScene(mFolder, PatternFor(server), sDay, beforeStart: store =>
+            using var first = new DailyGameScene(mFolder, PatternFor(server), sDay, beforeStart: store =>
             {
                 store.SetInt(PlayerPrefKeys.PotDLastRetrievedDayStamp, DayStamp.For(sDay) - 1);
                 store.SetString(SaveGameManager.KeyFor(new SerializableGuid(GlobalSettings.kPotDFixedGuidText)),
@@ -51,13 +51,14 @@ public sealed class DailyPuzzleFlowTests : IDisposable
         }
 
         // Same day, server gone: the kept package is played and the progress is still there.
-        var again = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay.AddHours(5));
+        using var again = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay.AddHours(5));
         Assert.True(again.StepUntil(() => again.Button.Interactable), again.Daily.LastProblem);
         Assert.Equal(77, DailyState(again).Score);
         Assert.Empty(again.Host.AnalyticsEvents.Events);
 
         // The next day starts afresh, and without a server its button stays dead.
-        var tomorrow = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay.AddDays(1), d => d.Attempts = 2);
+        again.Dispose();
+        using var tomorrow = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay.AddDays(1), d => d.Attempts = 2);
         tomorrow.StepUntil(() => tomorrow.Daily.LastProblem.StartsWith("no daily puzzle", StringComparison.Ordinal));
         Assert.False(tomorrow.Button.Interactable);
         Assert.Equal(0, DailyState(tomorrow).Score);
@@ -68,7 +69,7 @@ public sealed class DailyPuzzleFlowTests : IDisposable
     [Fact]
     public async Task With_the_server_down_the_button_stays_inactive_after_a_few_growing_pauses()
     {
-        var game = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay, d => d.Attempts = 3);
+        using var game = new DailyGameScene(mFolder, $"http://127.0.0.1:{FreePort()}/potd/#PLATFORM#/{{0}}", sDay, d => d.Attempts = 3);
         var started = game.Host.Clock.Time;
         Assert.True(game.StepUntil(() => game.Daily.LastProblem.StartsWith("no daily puzzle", StringComparison.Ordinal)));
         Assert.False(game.Button.Interactable);
@@ -92,7 +93,7 @@ public sealed class DailyPuzzleFlowTests : IDisposable
             _ => CatalogueWriter.ToBytes(PuzzleCatalogue.CreateEmpty("x", "en")),
         };
         await using var app = await StaticAnswer(body);
-        var game = new DailyGameScene(mFolder, app.Url + "/#PLATFORM#/{0}", sDay, sizeMax: 12);
+        using var game = new DailyGameScene(mFolder, app.Url + "/#PLATFORM#/{0}", sDay, sizeMax: 12);
         Assert.True(game.StepUntil(() => game.Daily.LastProblem.Length > 0));
         Assert.False(game.Button.Interactable);
         Assert.Null(game.Daily.ContentPackage);
@@ -103,7 +104,7 @@ public sealed class DailyPuzzleFlowTests : IDisposable
     public async Task The_address_carries_the_date_and_the_platform_everywhere_the_pattern_asks()
     {
         await using var app = await StaticAnswer(RunningServer.SharedContent.PuzzleFor(new DateOnly(2019, 3, 5)).Bytes);
-        var game = new DailyGameScene(mFolder, app.Url + "/#PLATFORM#/x/#PLATFORM#/{0}", new DateTime(2019, 3, 5, 8, 0, 0));
+        using var game = new DailyGameScene(mFolder, app.Url + "/#PLATFORM#/x/#PLATFORM#/{0}", new DateTime(2019, 3, 5, 8, 0, 0));
         Assert.True(game.StepUntil(() => game.Button.Interactable), game.Daily.LastProblem);
         Assert.Equal("/desktop/x/desktop/2019_03_05", Assert.Single(app.Paths));
     }

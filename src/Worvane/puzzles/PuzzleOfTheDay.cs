@@ -228,7 +228,8 @@ public sealed class PuzzleOfTheDay : UIComponent
     private void KeepPackage(byte[] bytes, string date)
     {
         var path = CachePathFor(date);
-        if (path == null)
+        // A second game on the same data folder touches no file.
+        if (path == null || GamePreferences.Instance?.Store?.Store.CanSave == false)
         {
             return;
         }
