@@ -50,6 +50,34 @@ public sealed class AdvertTests
     }
 
     [Fact]
+    public void The_puzzle_manager_requests_once_at_start_and_shows_one_advert_per_close_once_loaded()
+    {
+        using var folder = new Progress.TempDataFolder();
+        var scene = new Puzzles.PuzzleTestScene(folder.Path, Fixtures.PuzzleFixtures.Catalogue(perSize: 2));
+        var presenter = new CountingPresenter();
+        scene.Host.Engine.Adverts.Source = new HouseAdvertSource(sAdverts);
+        scene.Host.Engine.Adverts.Presenter = presenter;
+        var adverts = scene.Manager.Adverts;
+
+        scene.Host.Step();
+        Assert.Equal(1, adverts.Requests);
+        scene.Host.Step(5);
+        Assert.Equal(1, adverts.Requests);
+        WaitFor(() => adverts.Interstitial!.IsLoaded());
+
+        Assert.True(scene.Manager.OpenPuzzle(4, 0));
+        scene.Manager.ClosePuzzle();
+        Assert.True(scene.Manager.OpenPuzzle(4, 1));
+        scene.Manager.ClosePuzzle();
+        Assert.Equal(1, presenter.Shown);
+
+        scene.Host.Step();
+        Assert.Equal(2, adverts.Requests);
+        scene.Host.Step();
+        Assert.Equal(2, adverts.Requests);
+    }
+
+    [Fact]
     public void A_show_while_the_advert_still_loads_shows_nothing_and_changes_nothing()
     {
         var slot = new InterstitialSlot("unit", () => new AdvertNetwork { Source = new NeverSource(), Presenter = new CountingPresenter() });
