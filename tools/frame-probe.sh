@@ -23,13 +23,28 @@ done
 dotnet build src/Worvane -c Release -v quiet -nologo >/dev/null
 dll=src/Worvane/bin/Release/net10.0/Worvane.dll
 
-display=:$((200 + RANDOM % 500))
+# A free display number: no lock, or a lock left by a server that is gone.
+number=200
+while :; do
+  lock=/tmp/.X$number-lock
+  if [ -e "$lock" ]; then
+    kill -0 "$(tr -d ' ' < "$lock")" 2>/dev/null || break
+  elif [ ! -e "/tmp/.X11-unix/X$number" ]; then
+    break
+  fi
+  number=$((number + 1))
+done
+display=:$number
 Xvfb "$display" -screen 0 2600x1500x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 data=$(mktemp -d)
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$data"' EXIT
 for _ in $(seq 50); do
-  [ -e "/tmp/.X11-unix/X${display#:}" ] && break
+  if command -v xdpyinfo >/dev/null; then
+    xdpyinfo -display "$display" >/dev/null 2>&1 && break
+  elif [ -e "/tmp/.X11-unix/X$number" ]; then
+    break
+  fi
   sleep 0.1
 done
 
@@ -53,13 +68,13 @@ done
 
 printf '%s\n' "${lines[@]}" | awk '
   BEGIN {
-    n = split("scene size fps drawn cpu_median_ms cpu_p95_ms main_core_pct process_core_pct draw_calls texture_switches primitives alloc_bytes faults", cols, " ")
-    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 11 : 17), cols[i]
+    n = split("scene size fps drawn cpu_median_ms cpu_p95_ms main_core_pct process_core_pct emit_ms present_ms draw_calls texture_switches primitives alloc_bytes faults", cols, " ")
+    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 13 : 17), cols[i]
     printf "\n"
   }
   {
     delete v
     for (i = 3; i <= NF; i++) { split($i, kv, "="); v[kv[1]] = kv[2] }
-    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 11 : 17), (cols[i] in v ? v[cols[i]] : "-")
+    for (i = 1; i <= n; i++) printf "%-*s", (i <= 2 ? 13 : 17), (cols[i] in v ? v[cols[i]] : "-")
     printf "\n"
   }'

@@ -37,6 +37,7 @@ public sealed class RaylibHost : IDisposable
         if (options.ProbeFrames > 0)
         {
             mProbe = new FrameProbe(options.ProbeFrames);
+            mRenderer.MeasureFrames();
             Host.FrameFinished = OnProbedFrameFinished;
         }
     }

@@ -33,6 +33,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool mDrewFrame;
     private bool mFrameRequested;
     private bool mPictureDrawn;
+    private bool mMeasuring;
+    private double mFrameBegunCpu;
+    private double mEmitSeconds;
+    private double mPresentSeconds;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -94,6 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         mFramebufferWidth = Math.Max(1, GetRenderWidth());
         mFramebufferHeight = Math.Max(1, GetRenderHeight());
+        mFrameBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         BeginDrawing();
         Rlgl.Viewport(0, 0, mFramebufferWidth, mFramebufferHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -112,6 +117,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        var endBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         // Unbalanced pushes must not leak into the next frame.
         while (mTransformDepth > 0)
         {
@@ -136,6 +142,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mDrewFrame = true;
         mFrameRequested = false;
         EndDrawing();
+        if (mMeasuring)
+        {
+            mEmitSeconds = endBegunCpu - mFrameBegunCpu;
+            mPresentSeconds = NativeClock.ThreadCpuSeconds() - endBegunCpu;
+        }
+
         FrameShown?.Invoke();
     }
 
@@ -194,6 +206,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (IsFullScreenBackdrop(rect, colour))
             {
+                // The first opaque square fill over the whole window is a clear: far cheaper than blending it.
                 ClearBackground(tint);
                 return;
             }
@@ -204,13 +217,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var white = atlas.White;
             mQuads.Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, white.X + 1, white.Y + 1, white.X + 1, white.Y + 1);
             QuadWriter.End();
-            return;
-        }
-
-        if (IsFullScreenBackdrop(rect, colour))
-        {
-            // The first opaque fill over the whole window is a clear: far cheaper than blending it.
-            ClearBackground(tint);
             return;
         }
 
@@ -236,7 +242,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ShapeRaster.FillCorner(whole) * k, slice, ShapeRaster.FillCorner(whole), tint);
     }
 
-    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour)
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered)
     {
         if (caster.Width <= 0f || caster.Height <= 0f || colour.A <= 0f)
         {
@@ -261,12 +267,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var reach = fade + 1f;
         if (Shapes.TryWholeShadow((int)MathF.Round(caster.Width), (int)MathF.Round(caster.Height), radius, fade, out var piece))
         {
-            SingleQuad(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach, piece, tint);
+            mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
+            QuadWriter.Begin();
+            QuadWriter.Colour(tint);
+            mQuads.QuadAround(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
+                piece.X, piece.Y, piece.X + piece.Width, piece.Y + piece.Height, covered);
+            QuadWriter.End();
             return;
         }
 
         NineSlice(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
-            ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint);
+            ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint, covered);
     }
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
@@ -334,6 +345,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool IsInFrame => mInFrame;
 
+    /// <summary>Time the emitting and presenting of each frame on the main thread's CPU clock (for the probe).</summary>
+    internal void MeasureFrames() => mMeasuring = NativeClock.IsAvailable;
+
     /// <summary>How much of the atlas is taken, in rows of pixels.</summary>
     internal int AtlasRowsUsed => mAtlas?.UsedHeight ?? 0;
 
@@ -341,7 +355,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal RendererFrameStats TakeFrameStats()
     {
         var stats = mDrewFrame
-            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads)
+            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads, mEmitSeconds, mPresentSeconds)
             : default;
         mDrewFrame = false;
         return stats;
@@ -421,6 +435,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// the edges and middle stretch.
     /// </summary>
     private void NineSlice(float x0, float y0, float x1, float y1, float corner, in AtlasRect slice, int sliceCorner, Color tint)
+        => NineSlice(x0, y0, x1, y1, corner, slice, sliceCorner, tint, default);
+
+    private void NineSlice(float x0, float y0, float x1, float y1, float corner, in AtlasRect slice, int sliceCorner, Color tint, in ScreenRect covered)
     {
         var cx = MathF.Min(corner, (x1 - x0) / 2f);
         var cy = MathF.Min(corner, (y1 - y0) / 2f);
@@ -432,15 +449,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
         QuadWriter.Begin();
         QuadWriter.Colour(tint);
-        mQuads.Quad(x0, y0, xa, ya, u0, v0, u1, v1);
-        mQuads.Quad(xa, y0, xb, ya, u1, v0, u2, v1);
-        mQuads.Quad(xb, y0, x1, ya, u2, v0, u3, v1);
-        mQuads.Quad(x0, ya, xa, yb, u0, v1, u1, v2);
-        mQuads.Quad(xa, ya, xb, yb, u1, v1, u2, v2);
-        mQuads.Quad(xb, ya, x1, yb, u2, v1, u3, v2);
-        mQuads.Quad(x0, yb, xa, y1, u0, v2, u1, v3);
-        mQuads.Quad(xa, yb, xb, y1, u1, v2, u2, v3);
-        mQuads.Quad(xb, yb, x1, y1, u2, v2, u3, v3);
+        mQuads.QuadAround(x0, y0, xa, ya, u0, v0, u1, v1, covered);
+        mQuads.QuadAround(xa, y0, xb, ya, u1, v0, u2, v1, covered);
+        mQuads.QuadAround(xb, y0, x1, ya, u2, v0, u3, v1, covered);
+        mQuads.QuadAround(x0, ya, xa, yb, u0, v1, u1, v2, covered);
+        mQuads.QuadAround(xa, ya, xb, yb, u1, v1, u2, v2, covered);
+        mQuads.QuadAround(xb, ya, x1, yb, u2, v1, u3, v2, covered);
+        mQuads.QuadAround(x0, yb, xa, y1, u0, v2, u1, v3, covered);
+        mQuads.QuadAround(xa, yb, xb, y1, u1, v2, u2, v3, covered);
+        mQuads.QuadAround(xb, yb, x1, y1, u2, v2, u3, v3, covered);
         QuadWriter.End();
     }
 

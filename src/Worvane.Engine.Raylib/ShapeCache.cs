@@ -26,7 +26,7 @@ internal sealed class ShapeCache
     private readonly SharedAtlas mAtlas;
     private readonly Dictionary<long, AtlasRect> mSlices = new();
     private readonly HashSet<long> mRefused = new();
-    private readonly Dictionary<long, int> mSeen = new();
+    private readonly Dictionary<long, int> mSeen = new(kMaxSeen + 1);
     private AtlasRect? mDot;
 
     public ShapeCache(SharedAtlas atlas)

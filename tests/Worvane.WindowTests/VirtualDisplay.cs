@@ -36,10 +36,12 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = ExternalTool.Require("Xvfb", "xvfb");
         for (var number = kFirstDisplayNumber; number <= kLastDisplayNumber; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (IsTaken(number))
             {
                 continue;
             }
+
+            ClearStale(number);
 
             var server = StartServer(xvfb, number);
             if (WaitForSocket(server, number))
@@ -52,6 +54,55 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :190.");
+    }
+
+    /// <summary>
+    /// In use when its lock names a live process. A server that was killed leaves its lock and
+    /// socket behind; counting those as taken ran the numbers out after enough crashed runs, and
+    /// Xvfb itself replaces a lock whose owner is gone.
+    /// </summary>
+    internal static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        }
+
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, out var pid) || pid <= 0)
+            {
+                return true;
+            }
+
+            return Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>A dead server's socket would pass for the new server's before it listens: it goes first, with its lock.</summary>
+    private static void ClearStale(int number)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     public void Dispose()
@@ -104,11 +155,17 @@ public sealed class VirtualDisplay : IDisposable
         return false;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int Terminate(int pid) => SendSignal(pid, 15);
+
     private static void Stop(Process server)
     {
         try
         {
-            if (!server.HasExited)
+            // Asked to end, Xvfb removes its lock and socket; only a server that will not go is killed.
+            if (!server.HasExited && (Terminate(server.Id) != 0 || !server.WaitForExit(3000)))
             {
                 server.Kill(entireProcessTree: true);
                 server.WaitForExit(5000);
