@@ -20,10 +20,12 @@ finish() {
 }
 trap finish EXIT
 
-# Certificates and ICU for the SDK and package restore; for the real-window tests a virtual
-# display, input injection, software GL, the X libraries raylib's GLFW loads at run time, and
-# ImageMagick for root-window captures. The .NET 10 SDK itself must already be installed.
-packages=(ca-certificates libicu72 xvfb xauth xdotool x11-utils libgl1 libgl1-mesa-dri libglx-mesa0 imagemagick
+# Certificates and ICU for the SDK and package restore; PostgreSQL's server programs for the
+# daily server's shared-store tests (each test starts a private cluster on loopback); for the
+# real-window tests a virtual display, input injection, software GL, the X libraries raylib's
+# GLFW loads at run time, and ImageMagick for root-window captures. The .NET 10 SDK itself must
+# already be installed.
+packages=(ca-certificates libicu72 postgresql xvfb xauth xdotool x11-utils libgl1 libgl1-mesa-dri libglx-mesa0 imagemagick
           libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxrender1)
 missing=()
 if command -v dpkg-query >/dev/null 2>&1; then

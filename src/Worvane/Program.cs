@@ -54,12 +54,20 @@ public static class Program
             return 1;
         }
 
+        // Held for the whole run; the system lets the folder go when the process ends.
+        var store = EncryptedPreferenceStore.OpenDefault(host.Engine.Log.Warning);
+        if (store.IsHeldElsewhere)
+        {
+            Console.Error.WriteLine($"Another Worvane is running on {store.Folder}: this one won't save your progress.");
+        }
+
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
-        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts, store));
+        host.Engine.Registry.Register(FrontSceneBuilder.kSceneName, scene => FrontSceneBuilder.Build(scene, fonts, store));
         host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
         host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
         host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));
-        RegisterPuzzleScenes(host.Engine, assets, new SceneFonts(regular, bold), start);
+        RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), new SceneFonts(regular, bold), start);
         var first = FirstScene(launch.Scene);
         if (!host.Engine.Registry.Contains(first))
         {
@@ -83,9 +91,8 @@ public static class Program
     };
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
-    private static void RegisterPuzzleScenes(GameEngine engine, string assets, SceneFonts fonts, PuzzleStart start)
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, SceneFonts fonts, PuzzleStart start)
     {
-        var store = new ExtendedPreferenceStore(EncryptedPreferenceStore.OpenDefault(engine.Log.Warning));
         var names = ShippedCatalogues.SceneNames;
         for (var i = 0; i < names.Count; i++)
         {

@@ -27,6 +27,7 @@ public sealed class GameEngine
         Invokes = new InvokeScheduler(this);
         Pointer = new PointerRouter(this);
         Assets = new AssetCache(renderer, Log);
+        Bridge = global::Worvane.Engine.Bridge.DesktopBridge.Create(() => ShareSheet);
         Tweens = new TweenRunner(this);
         sCurrent = this;
     }
@@ -66,6 +67,30 @@ public sealed class GameEngine
     /// <summary>The window size in pixels, as polled at the top of the frame.</summary>
     public System.Numerics.Vector2 ScreenSize { get; internal set; }
 
+    /// <summary>Wider than tall is landscape; follows <see cref="ScreenSize"/>.</summary>
+    public EScreenOrientation ScreenOrientation => Platform.ScreenOrientation.Of(ScreenSize);
+
+    /// <summary>Raised at the top of a frame whose window size differs from the last one's.</summary>
+    public event Action<System.Numerics.Vector2>? ScreenSizeChanged;
+
+    /// <summary>Where web addresses go; none until the host sets one, and then nothing is opened.</summary>
+    public IAddressOpener? AddressOpener { get; set; }
+
+    /// <summary>Where shared texts go; none until the host sets one.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    /// <summary>Foreign classes by name (the share intent), answered by the desktop.</summary>
+    public Bridge.BridgeRuntime Bridge { get; }
+
+    /// <summary>Where analytics events go; none (events dropped) until the game sets one.</summary>
+    public Analytics.IAnalyticsSink? Analytics { get; set; }
+
+    /// <summary>House adverts: where creatives come from and how they are shown.</summary>
+    public Adverts.AdvertNetwork Adverts { get; } = new();
+
+    /// <summary>Background web requests; the game polls what they return.</summary>
+    public Web.WebRequests Web { get; } = new();
+
     /// <summary>The frame cap every scene gets unless it asks for another.</summary>
     public const int kDefaultFrameRate = 60;
 
@@ -90,6 +115,28 @@ public sealed class GameEngine
     public void Quit() => IsQuitRequested = true;
 
     internal void MakeCurrent() => sCurrent = this;
+
+    /// <summary>
+    /// Open an http or https address with the desktop's default handler. Anything else is refused
+    /// and logged; the answer says whether the address was handed on.
+    /// </summary>
+    public bool OpenAddress(string address)
+    {
+        if (!WebAddress.TryParseOpenable(address, out var uri))
+        {
+            Log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        if (AddressOpener is null)
+        {
+            Log.Warning($"No way to open {uri!.AbsoluteUri} on this host.");
+            return false;
+        }
+        AddressOpener.Open(uri!);
+        return true;
+    }
+
+    internal void RaiseScreenSizeChanged(System.Numerics.Vector2 size) => ScreenSizeChanged?.Invoke(size);
 
     internal void Call(Component c, ELifecycleCall which)
     {

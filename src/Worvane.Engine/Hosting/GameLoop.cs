@@ -68,6 +68,7 @@ public sealed class GameLoop
         {
             engine.ScreenSize = screen;
             scene?.MarkLayoutDirty();
+            engine.RaiseScreenSizeChanged(screen);
         }
         if (engine.TargetFrameRate != mAppliedFrameRate)
         {

@@ -25,8 +25,18 @@ public sealed class HeadlessHost
         Engine.Random.InitState(seed);
         Log = new CapturingLogSink();
         Engine.Log.AddSink(Log);
+        Engine.AddressOpener = Addresses;
+        Engine.ShareSheet = Shares;
+        Engine.Analytics = AnalyticsEvents;
         Loop = new GameLoop(Engine, Window);
     }
+
+    /// <summary>Every web address the game opened.</summary>
+    public RecordingAddressOpener Addresses { get; } = new();
+
+    public RecordingShareSheet Shares { get; } = new();
+
+    public Analytics.RecordingAnalyticsSink AnalyticsEvents { get; } = new();
 
     public GameEngine Engine { get; }
 

@@ -19,4 +19,7 @@ public sealed class ColourScheme
 
     /// <summary>Tiles under the player's drag.</summary>
     public Colour Highlight;
+
+    /// <summary>The letters on the tiles: dark enough on every blend of High and Low and on Highlight.</summary>
+    public Colour Letter = new(0.13f, 0.15f, 0.2f);
 }

@@ -2,6 +2,7 @@ using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Scenes;
+using Worvane.Front;
 using Worvane.Progress;
 using Worvane.Scoring;
 using Worvane.WordPanels;
@@ -19,8 +20,11 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
     public PuzzleLoader? PuzzleLoaderRef;
     public WordPanel? WordPanelRef;
 
-    /// <summary>True while a new advert should be requested.</summary>
-    private bool mReklamCiktiMi;
+    /// <summary>The advertising account's unit for adverts shown when a puzzle closes.</summary>
+    public string AdUnitId = "worvane-house-close";
+
+    [DoNotCopy]
+    private InterstitialSlot? mAdverts;
 
     public List<PuzzleList> PuzzleLists = new();
 
@@ -41,7 +45,8 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
 
     public bool IsPuzzleOpen => mIsPuzzleOpen;
 
-    public bool WantsNewAdvert => mReklamCiktiMi;
+    /// <summary>The advert most recently requested and the flag that asks for the next one.</summary>
+    public InterstitialSlot Adverts => mAdverts ??= new InterstitialSlot(AdUnitId, () => Engine.Adverts);
 
     protected override void Awake()
     {
@@ -52,8 +57,10 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
             ActivePuzzleGuid = new SerializableGuid(store.GetString(PlayerPrefKeys.CurrentPuzzleGuid, string.Empty));
         }
 
-        mReklamCiktiMi = true;
+        Adverts.ReklamCiktiMi = true;
     }
+
+    protected override void Update() => Adverts.Update();
 
     // Opening and closing -------------------------------------------------------------------
 
@@ -76,18 +83,20 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
             return false;
         }
 
+        // Found before anything changes: a refused open must leave the remembered puzzle and the board as they were.
+        var state = SaveGameManager.Instance!.SetActivePuzzle(contents.Guid);
+        if (state == null)
+        {
+            ODebug.LogWarning("OpenPuzzle: puzzle " + puzzleGuid + " has no saved state to play into.");
+            return false;
+        }
+
         ActivePuzzleGuid = puzzleGuid;
         var store = GamePreferences.Current;
         store.SetString(PlayerPrefKeys.CurrentPuzzleGuid, puzzleGuid.Value ?? string.Empty);
         store.Flush();
 
         PuzzleLoaderRef?.SceneObject.SetActive(true);
-        var state = SaveGameManager.Instance!.SetActivePuzzle(contents.Guid);
-        if (state == null)
-        {
-            return false;
-        }
-
         PuzzleLoaderRef?.LoadPuzzle(contents);
         mIsPuzzleOpen = true;
         TimeManager.Instance?.SetTime(state.TimeMins, state.TimeSeconds);
@@ -130,10 +139,8 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
         }
     }
 
-    /// <summary>Shows an interstitial advert if one is loaded; the advert service fills this in.</summary>
-    public void ReklamGoster()
-    {
-    }
+    /// <summary>Shows the interstitial advert if it has loaded; the next frame then requests another.</summary>
+    public void ReklamGoster() => Adverts.ReklamGoster();
 
     private void StoreActivePuzzleProgress()
     {
@@ -166,11 +173,33 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
 
     // Catalogue -------------------------------------------------------------------------------
 
-    /// <summary>Takes the lists of a catalogue read before the scene; each puzzle the reader skipped is reported.</summary>
-    public void UseCatalogue(CatalogueReadResult catalogue)
+    /// <summary>
+    /// Takes the lists of a catalogue read before the scene, one per size from the settings'
+    /// smallest to largest (the scene's <see cref="GlobalSettings"/> unless given), so list i
+    /// holds the puzzles of side PuzzleSizeMin + i. Each puzzle the reader skipped is reported.
+    /// </summary>
+    public void UseCatalogue(CatalogueReadResult catalogue, GlobalSettings? settings = null)
     {
-        // A copy: registering the daily puzzle appends a list, which must not reach the catalogue read.
-        PuzzleLists = new List<PuzzleList>(catalogue.PuzzleLists);
+        settings ??= GlobalSettings.Instance;
+        var smallest = settings?.PuzzleSizeMin ?? PuzzleCatalogue.kSmallestSize;
+        var largest = settings?.PuzzleSizeMax ?? PuzzleCatalogue.kLargestSize;
+
+        // New lists of lists: registering the daily puzzle appends one, which must not reach the catalogue read.
+        PuzzleLists = new List<PuzzleList>(Math.Max(0, largest - smallest + 1));
+        for (var size = smallest; size <= largest; size++)
+        {
+            var held = size >= PuzzleCatalogue.kSmallestSize && size <= PuzzleCatalogue.kLargestSize;
+            PuzzleLists.Add(held ? catalogue.Catalogue.ListForSize(size) : new PuzzleList());
+        }
+
+        for (var size = PuzzleCatalogue.kSmallestSize; size <= PuzzleCatalogue.kLargestSize; size++)
+        {
+            if ((size < smallest || size > largest) && catalogue.Catalogue.ListForSize(size).Puzzles.Count > 0)
+            {
+                ODebug.LogWarning("UseCatalogue: the puzzles of size " + size + " lie outside this scene's sizes and are left out.");
+            }
+        }
+
         for (var i = 0; i < catalogue.Problems.Count; i++)
         {
             ODebug.LogWarning(catalogue.Problems[i]);

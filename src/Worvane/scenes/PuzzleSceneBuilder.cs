@@ -73,9 +73,10 @@ public static class PuzzleSceneBuilder
         scene.AddRoot("Scoring", time, score, new StatsManager());
 
         manager.WordPanelRef = panel;
-        manager.UseCatalogue(catalogue);
+        manager.UseCatalogue(catalogue, settings);
         var saves = new SaveGameManager { PuzzleManagerRef = manager };
         scene.AddRoot("Managers", saves, manager);
+        SaveNoticeBuilder.AddIfNotSaving(scene, store.Store, fonts.Bold);
         if (start != null)
         {
             scene.AddRoot("OpenOnStart", new OpenPuzzleOnStart

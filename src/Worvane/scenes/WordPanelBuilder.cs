@@ -181,7 +181,7 @@ public static class WordPanelBuilder
         var text = label.AddChild("Text", new RectLayout { SizeDelta = new Vector2(240f, 36f) },
             Label(bold, "", 20f, Colour.White, ETextAlignment.MiddleCenter));
         text.SetActive(false);
-        var body = label.Add(new Body2D { BodyType = EBodyType.Kinematic });
+        var body = label.Add(new Body2D { BodyType = EBodyType.Kinematic, GravityScale = 0.6f });
         return label.Add(new WordPanelFoundWord
         {
             RigidBodyRef = body,

@@ -27,9 +27,13 @@ public sealed class WordPanelFoundWord : Component
     /// <summary>The count label has no highlight behind it, so its text takes a colour of its own.</summary>
     public Colour CountTextColour = new(0.17f, 0.54f, 0.33f, 1f);
 
-    /// <summary>The push a label gets as it lets go: a little up, a little to one side, a slow turn.</summary>
-    public float LaunchSpeed = 220f;
-    public float LaunchSpread = 90f;
+    /// <summary>
+    /// The push a word label gets as it lets go: a little up, to one side and a slow turn, so labels
+    /// dropped a tenth of a second apart spread out instead of falling through one another. The
+    /// count label falls straight.
+    /// </summary>
+    public float LaunchSpeed = 80f;
+    public float LaunchSpread = 160f;
     public float LaunchSpin = 24f;
 
     private float mDelayedStartTime;
@@ -92,9 +96,13 @@ public sealed class WordPanelFoundWord : Component
             }
             if (RigidBodyRef != null)
             {
-                var random = Engine.Random;
-                RigidBodyRef.Velocity = new Vector2(random.Range(-LaunchSpread, LaunchSpread), LaunchSpeed);
-                RigidBodyRef.AngularVelocity = mShowsHighlight ? random.Range(-LaunchSpin, LaunchSpin) : 0f;
+                if (mShowsHighlight)
+                {
+                    var random = Engine.Random;
+                    var side = random.Value < 0.5f ? -1f : 1f;
+                    RigidBodyRef.Velocity = new Vector2(side * random.Range(0.4f, 1f) * LaunchSpread, LaunchSpeed);
+                    RigidBodyRef.AngularVelocity = -side * random.Range(0.3f, 1f) * LaunchSpin;
+                }
                 RigidBodyRef.IsKinematic = false;
             }
         }

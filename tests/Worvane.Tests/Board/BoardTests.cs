@@ -126,7 +126,7 @@ public sealed class BoardTests
         };
         manager.Schemes.Add(night);
 
-        manager.SwitchScheme(1);
+        manager.SwitchScheme(manager.Schemes.Count - 1);
 
         Assert.Equal(night.High, play.Tile(0, 0).GetBackgroundColour());
         Assert.Equal(night.Low, play.Tile(1, 0).GetBackgroundColour());

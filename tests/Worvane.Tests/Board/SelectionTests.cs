@@ -114,7 +114,7 @@ public sealed class SelectionTests
         Assert.Equal(["(0,0)"], play.Highlighter.HighlightedTiles.Select(t => t.Position.ToString()));
         play.MoveTo(2, 2);
         Assert.Equal(["(0,0)", "(1,1)", "(2,2)"], play.Highlighter.HighlightedTiles.Select(t => t.Position.ToString()));
-        Assert.Equal(Colours.ColourSchemeManager.ActiveColourScheme.Highlight, play.Tile(1, 1).BackgroundRef.ImageRef.Colour);
+        Assert.Equal(Worvane.Colours.ColourSchemeManager.ActiveColourScheme.Highlight, play.Tile(1, 1).BackgroundRef.ImageRef.Colour);
         play.MoveTo(2, 1);
         Assert.Equal(["(0,0)"], play.Highlighter.HighlightedTiles.Select(t => t.Position.ToString()));
         Assert.Equal(play.Tile(1, 1).GetBackgroundColour(), play.Tile(1, 1).BackgroundRef.ImageRef.Colour);

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Worvane.Core;
+using Worvane.Engine.Maths;
+using Worvane.Engine.UI;
+
+namespace Worvane.Colours;
+
+/// <summary>
+/// One scheme's button on the options screen: its name, swatches from the scheme's low colour
+/// to its high one, and the highlight while it is the active scheme. The index comes from the
+/// front of the scheme asset's name; the colours from the manager's entry at that index.
+/// </summary>
+public sealed class ColourSchemeSwitchButton : UIComponent
+{
+    [ThreadStatic]
+    private static Button? sSelectedButton;
+
+    public Button? ButtonRef;
+    public Text? TextRef;
+    public ColourSchemeManager? ColourSchemeManagerRef;
+    public ColourScheme? Scheme;
+    public Image[] ColourExamples = [];
+
+    private int mSchemeIndex;
+    private Action? mOnClick;
+
+    public int SchemeIndex => mSchemeIndex;
+
+    /// <summary>The button shown as selected, or none (one from an ended scene counts as none).</summary>
+    public static Button? SelectedButton => sSelectedButton == null ? null : sSelectedButton;
+
+    /// <summary>The number before the first underscore; a name that does not start with one counts as scheme 0.</summary>
+    public static int IndexFromAssetName(string? assetName)
+    {
+        if (string.IsNullOrEmpty(assetName))
+        {
+            return 0;
+        }
+        var underscore = assetName.IndexOf('_', StringComparison.Ordinal);
+        var digits = underscore < 0 ? assetName : assetName[..underscore];
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : 0;
+    }
+
+    protected override void Awake()
+    {
+        ButtonRef ??= GetComponent<Button>();
+        var manager = ColourSchemeManagerRef;
+        mSchemeIndex = IndexFromAssetName(Scheme?.AssetName);
+        if (manager == null || (uint)mSchemeIndex >= (uint)manager.Schemes.Count)
+        {
+            ODebug.AssertNull(false);
+            return;
+        }
+
+        var scheme = manager.Schemes[mSchemeIndex];
+        if (TextRef != null)
+        {
+            TextRef.Content = scheme.Name;
+        }
+        var n = ColourExamples.Length;
+        for (var i = 0; i < n; i++)
+        {
+            // One swatch would divide by zero; it shows the low colour.
+            var f = n > 1 ? NumberHelper.Clamp01(i * (1f / (n - 1))) : 0f;
+            ColourExamples[i].Colour = ColorHelper.Blend(scheme.High, scheme.Low, f);
+        }
+
+        if (manager.IsActiveScheme(mSchemeIndex))
+        {
+            ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+            sSelectedButton = ButtonRef;
+        }
+        else
+        {
+            ColorSetHelper.SetNormalColour(ButtonRef, Colour.White);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (ButtonRef != null)
+        {
+            mOnClick ??= OnClicked;
+            ButtonRef.OnClick += mOnClick;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (ButtonRef != null && mOnClick != null)
+        {
+            ButtonRef.OnClick -= mOnClick;
+        }
+    }
+
+    public void OnClicked()
+    {
+        ColourSchemeManagerRef?.SwitchScheme(mSchemeIndex);
+        if (sSelectedButton != null)
+        {
+            ColorSetHelper.SetNormalColour(sSelectedButton, Colour.White);
+        }
+        ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+        sSelectedButton = ButtonRef;
+    }
+
+    private static Colour HighlightColour() => GlobalSettings.Instance?.UIHightlightColour ?? Colour.White;
+}

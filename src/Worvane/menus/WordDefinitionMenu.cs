@@ -1,0 +1,6 @@
+namespace Worvane.Menus;
+
+/// <summary>Temporary screen over the puzzle: one word's definition.</summary>
+public sealed class WordDefinitionMenu : Menu
+{
+}
