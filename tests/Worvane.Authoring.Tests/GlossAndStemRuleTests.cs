@@ -86,14 +86,14 @@ public class GlossAndStemRuleTests
             grid.Place(word);
         }
 
-        Assert.True(PuzzleGenerator.FindBlockedReading(grid, words, "ASS", out var x, out var y, out var sx, out var sy));
+        Assert.True(FillerRepair.FindBlockedReading(grid, words, "ASS", out var x, out var y, out var sx, out var sy));
         Assert.Equal((1, 2, 0, -1), (x, y, sx, sy));
 
         // The same letters inside one word, along its own line, are the word itself.
         var inside = new LetterGrid(5);
         PlacedWord[] classWord = [new("CLASS", 0, 0, 1, 0)];
         inside.Place(classWord[0]);
-        Assert.False(PuzzleGenerator.FindBlockedReading(inside, classWord, "ASS", out _, out _, out _, out _));
-        Assert.False(PuzzleGenerator.FindBlockedReading(inside, classWord, "SSA", out _, out _, out _, out _));
+        Assert.False(FillerRepair.FindBlockedReading(inside, classWord, "ASS", out _, out _, out _, out _));
+        Assert.False(FillerRepair.FindBlockedReading(inside, classWord, "SSA", out _, out _, out _, out _));
     }
 }

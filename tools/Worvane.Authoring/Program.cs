@@ -22,6 +22,10 @@ public static class Program
                        --language en|de|fr|tr  --words FILE  [--definitions FILE]
                        --name NAME  --title TEXT  --out FILE
                        [--seed N] [--per-size N] [--min-size N] [--max-size N] [--blocklist FILE]
+          place      Places exactly the given words in one grid, as many as fit, and names the rest.
+                       --language en|de|fr|tr  --words FILE  [--definitions FILE]  [--size N (10)]
+                       [--directions All|Forwards|RightAndDown|Right,Down,...] [--seed N]
+                       [--out FILE  --title TEXT]  (a one-puzzle catalogue)
           senses     Lists WordNet senses of a lemma:  --lemma WORD
           themes     Lists the theme packs' word counts:  [--verbose]
           --help     Shows this text.
@@ -46,6 +50,7 @@ public static class Program
                 "extract" => ContentCommands.Extract(options, Console.Out),
                 "build" => ContentCommands.Build(options, Console.Out),
                 "generate" => ContentCommands.Generate(options, Console.Out),
+                "place" => PlaceCommand.Run(options, Console.Out),
                 "senses" => ExploreCommands.Senses(options, Console.Out),
                 "themes" => ExploreCommands.Themes(options, Console.Out),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),

@@ -34,6 +34,17 @@ public sealed class LetterGrid
         Array.Clear(mUses);
     }
 
+    public void CopyFrom(LetterGrid other)
+    {
+        if (other.Size != Size)
+        {
+            throw new ArgumentException($"a {other.Size}×{other.Size} grid cannot be copied into a {Size}×{Size} one", nameof(other));
+        }
+
+        Array.Copy(other.mLetters, mLetters, mLetters.Length);
+        Array.Copy(other.mUses, mUses, mUses.Length);
+    }
+
     /// <summary>The number of letters the word would share with words already placed, or -1 when it does not fit.</summary>
     public int Crossings(string word, int x, int y, int stepX, int stepY)
     {

@@ -9,10 +9,10 @@ public sealed class PuzzleGenerator
 {
     private const int kMaxAttempts = 200;
     private const int kCandidatesPerSlot = 12;
-    private const int kRepairRounds = 64;
     private const int kDiagonalWeight = 6;
 
     private readonly WordPool mPool;
+    private readonly FillerRepair mRepair;
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mLengths = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
@@ -20,6 +20,7 @@ public sealed class PuzzleGenerator
     public PuzzleGenerator(WordPool pool)
     {
         mPool = pool;
+        mRepair = new FillerRepair(pool.ForbiddenInGrid);
     }
 
     /// <summary>Attempts used by the last successful call, for tuning and benchmarks.</summary>
@@ -38,8 +39,8 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
-            FillFreeCells(grid, rng);
-            if (!RepairAccidentalWords(grid, rng))
+            FillerRepair.Fill(grid, mPool.Letters, rng);
+            if (!mRepair.Repair(grid, mPlaced, mPool.Letters, rng, out _))
             {
                 continue;
             }
@@ -202,239 +203,6 @@ public sealed class PuzzleGenerator
         }
 
         return mFits.Count - 1;
-    }
-
-    private void FillFreeCells(LetterGrid grid, Pcg32 rng)
-    {
-        for (var x = 0; x < grid.Size; x++)
-        {
-            for (var y = 0; y < grid.Size; y++)
-            {
-                if (grid[x, y] == '\0')
-                {
-                    grid[x, y] = mPool.Letters.Draw(rng);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Redraws filler letters that spell a listed word a second time. Fails when a second
-    /// reading runs over word letters only, since no filler change can break it.
-    /// </summary>
-    private bool RepairAccidentalWords(LetterGrid grid, Pcg32 rng)
-    {
-        for (var round = 0; round < kRepairRounds; round++)
-        {
-            var clean = true;
-            foreach (var placed in mPlaced)
-            {
-                if (!FindSecondReading(grid, placed, out var x, out var y, out var sx, out var sy))
-                {
-                    continue;
-                }
-
-                clean = false;
-                if (!RedrawOneFiller(grid, placed.Word.Length, x, y, sx, sy, rng))
-                {
-                    return false;
-                }
-            }
-
-            foreach (var pattern in mPool.ForbiddenInGrid)
-            {
-                if (FindBlockedReading(grid, mPlaced, pattern, out var x, out var y, out var sx, out var sy))
-                {
-                    clean = false;
-                    // Spelled by word letters alone, across words: no filler can break it, so draw again.
-                    if (!RedrawOneFiller(grid, pattern.Length, x, y, sx, sy, rng))
-                    {
-                        return false;
-                    }
-                }
-            }
-
-            if (clean)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool FindSecondReading(LetterGrid grid, in PlacedWord placed, out int foundX, out int foundY, out int stepX, out int stepY)
-    {
-        var word = placed.Word;
-        var size = grid.Size;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (grid[x, y] != word[0])
-                {
-                    continue;
-                }
-
-                for (var dir = 0; dir < Directions.kCount; dir++)
-                {
-                    var sx = Directions.StepX[dir];
-                    var sy = Directions.StepY[dir];
-                    if (!grid.Reads(word, x, y, sx, sy) || IsThePlacement(placed, x, y, sx, sy))
-                    {
-                        continue;
-                    }
-
-                    foundX = x;
-                    foundY = y;
-                    stepX = sx;
-                    stepY = sy;
-                    return true;
-                }
-            }
-        }
-
-        foundX = foundY = stepX = stepY = 0;
-        return false;
-    }
-
-    /// <summary>
-    /// A reading of a blocked spelling a player could see. The only one left alone lies inside a
-    /// single listed word along that word's own line ("ASS" in "CLASS"); one made of letters of
-    /// crossing words in another direction is found like any other.
-    /// </summary>
-    internal static bool FindBlockedReading(LetterGrid grid, IReadOnlyList<PlacedWord> placed, string pattern,
-        out int foundX, out int foundY, out int stepX, out int stepY)
-    {
-        var size = grid.Size;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (grid[x, y] != pattern[0])
-                {
-                    continue;
-                }
-
-                for (var dir = 0; dir < Directions.kCount; dir++)
-                {
-                    var sx = Directions.StepX[dir];
-                    var sy = Directions.StepY[dir];
-                    if (grid.Reads(pattern, x, y, sx, sy) && !InsideOneWord(placed, pattern.Length, x, y, sx, sy))
-                    {
-                        foundX = x;
-                        foundY = y;
-                        stepX = sx;
-                        stepY = sy;
-                        return true;
-                    }
-                }
-            }
-        }
-
-        foundX = foundY = stepX = stepY = 0;
-        return false;
-    }
-
-    private static bool InsideOneWord(IReadOnlyList<PlacedWord> placed, int length, int x, int y, int sx, int sy)
-    {
-        var endX = x + sx * (length - 1);
-        var endY = y + sy * (length - 1);
-        for (var w = 0; w < placed.Count; w++)
-        {
-            var word = placed[w];
-            // Either way along the word's line: both ends must be among its cells.
-            var sameLine = (sx == word.StepX && sy == word.StepY) || (sx == -word.StepX && sy == -word.StepY);
-            if (sameLine && IndexOnWord(word, x, y) >= 0 && IndexOnWord(word, endX, endY) >= 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The cell's index along the word, or -1 when the word does not cover it.</summary>
-    private static int IndexOnWord(in PlacedWord word, int x, int y)
-    {
-        for (var i = 0; i < word.Word.Length; i++)
-        {
-            if (word.FromX + word.StepX * i == x && word.FromY + word.StepY * i == y)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>A palindrome reads from both of its ends; both readings are the one placement.</summary>
-    private static bool IsThePlacement(in PlacedWord placed, int x, int y, int sx, int sy)
-    {
-        if (x == placed.FromX && y == placed.FromY && sx == placed.StepX && sy == placed.StepY)
-        {
-            return true;
-        }
-
-        return x == placed.ToX && y == placed.ToY && sx == -placed.StepX && sy == -placed.StepY;
-    }
-
-    private bool RedrawOneFiller(LetterGrid grid, int length, int x, int y, int sx, int sy, Pcg32 rng)
-    {
-        var fillers = 0;
-        for (var i = 0; i < length; i++)
-        {
-            if (grid.UsesAt(x + sx * i, y + sy * i) == 0)
-            {
-                fillers++;
-            }
-        }
-
-        if (fillers == 0)
-        {
-            return false;
-        }
-
-        var pick = rng.NextInt(fillers);
-        for (var i = 0; i < length; i++)
-        {
-            var cx = x + sx * i;
-            var cy = y + sy * i;
-            if (grid.UsesAt(cx, cy) != 0 || pick-- != 0)
-            {
-                continue;
-            }
-
-            grid[cx, cy] = DrawOtherLetter(grid[cx, cy], rng);
-            return true;
-        }
-
-        return false;
-    }
-
-    private char DrawOtherLetter(char old, Pcg32 rng)
-    {
-        var letters = mPool.Letters;
-        // Drawn from the frequencies so repairs keep the grid's look; a handful of draws almost always moves it.
-        for (var tries = 0; tries < 8; tries++)
-        {
-            var c = letters.Draw(rng);
-            if (c != old)
-            {
-                return c;
-            }
-        }
-
-        var all = letters.Letters;
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i] == old)
-            {
-                return all[(i + 1) % all.Count];
-            }
-        }
-
-        return all[0];
     }
 
     private static string Reverse(string word)

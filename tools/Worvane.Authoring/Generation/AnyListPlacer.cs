@@ -1,0 +1,365 @@
+namespace Worvane.Authoring.Generation;
+
+/// <summary>
+/// Places exactly the words it is given, as many as fit, in the directions asked: longest first,
+/// each where it crosses most of what is already there. Never throws for a short or awkward list;
+/// every word it leaves out comes back with the reason. The grid keeps the generator's guarantees:
+/// each placed word reads exactly once and no blocked spelling shows, in any direction.
+/// </summary>
+/// <remarks>
+/// Words are placed as given (upper-case them with the language's rules first); the placer does
+/// not judge whether they are dictionary words. One instance is meant for one thread at a time;
+/// it reuses its buffers between calls.
+/// </remarks>
+public sealed class AnyListPlacer
+{
+    public const int kMinWordLength = SizeProfile.kMinWordLength;
+
+    private const int kAttempts = 16;
+    private const int kDiagonalWeight = 3;
+    private const string kFallbackLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+    private readonly FillerRepair mRepair;
+    private readonly HashSet<string> mForbiddenWords;
+    private readonly LetterFrequencies? mFillerLetters;
+    private readonly List<int> mCandidates = [];
+    private readonly List<PlacedWord> mPlaced = [];
+    private readonly List<int> mPlacedIndex = [];
+    private readonly List<(int X, int Y, int Dir)> mFits = [];
+
+    /// <param name="forbiddenInGrid">Spellings (as placed, upper case) that must not read anywhere; <c>Blocklist.GridPatterns()</c>.</param>
+    /// <param name="fillerLetters">Letter shares for the free cells; by default those of the words placed.</param>
+    public AnyListPlacer(IReadOnlyList<string>? forbiddenInGrid = null, LetterFrequencies? fillerLetters = null)
+    {
+        forbiddenInGrid ??= [];
+        mRepair = new FillerRepair(forbiddenInGrid);
+        mForbiddenWords = new HashSet<string>(forbiddenInGrid, StringComparer.Ordinal);
+        mFillerLetters = fillerLetters;
+    }
+
+    /// <summary>
+    /// A <paramref name="size"/>×<paramref name="size"/> grid holding as many of the words as fit.
+    /// </summary>
+    /// <param name="words">The words as they should read in the grid.</param>
+    /// <param name="size">The grid's side, 4 to 14.</param>
+    /// <param name="directions">The reading directions words may take.</param>
+    /// <param name="rng">The stream every choice is drawn from: the same seed gives the same grid.</param>
+    /// <param name="definitions">Optional, one per word in the same order; empty where there is none.</param>
+    /// <exception cref="ArgumentOutOfRangeException">The size is outside 4–14.</exception>
+    /// <exception cref="ArgumentException">No direction is allowed, or the definitions do not match the words.</exception>
+    public PlacementResult PlaceWords(IReadOnlyList<string> words, int size, EDirections directions, Pcg32 rng,
+        IReadOnlyList<string>? definitions = null)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(rng);
+        if (size < SizeProfile.kMinSize || size > SizeProfile.kMaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), size, $"grid sizes run from {SizeProfile.kMinSize} to {SizeProfile.kMaxSize}");
+        }
+
+        if ((directions & EDirections.All) == EDirections.None)
+        {
+            throw new ArgumentException("at least one direction must be allowed", nameof(directions));
+        }
+
+        if (definitions is not null && definitions.Count != words.Count)
+        {
+            throw new ArgumentException($"{definitions.Count} definitions for {words.Count} words", nameof(definitions));
+        }
+
+        var reasons = new EUnplacedReason?[words.Count];
+        SelectCandidates(words, size, reasons);
+        var letters = mFillerLetters ?? LettersOf(words);
+        var grid = new LetterGrid(size);
+        var bestGrid = new LetterGrid(size);
+        PlacedWord[] bestPlaced = [];
+        int[] bestIndex = [];
+        var found = false;
+        for (var attempt = 0; attempt < kAttempts; attempt++)
+        {
+            if (!TryAttempt(grid, words, directions, letters, rng))
+            {
+                continue;
+            }
+
+            if (!found || mPlaced.Count > bestPlaced.Length)
+            {
+                found = true;
+                bestPlaced = [.. mPlaced];
+                bestIndex = [.. mPlacedIndex];
+                bestGrid.CopyFrom(grid);
+            }
+
+            if (mPlaced.Count == mCandidates.Count)
+            {
+                break;
+            }
+        }
+
+        if (!found)
+        {
+            // Not even a grid without words came out clean: every word is left out of a plain grid.
+            bestGrid.Clear();
+            FillerRepair.Fill(bestGrid, letters, rng);
+        }
+
+        return Finish(words, definitions, reasons, bestGrid, bestPlaced, bestIndex, rng);
+    }
+
+    /// <summary>Words worth trying, longest first (ties in the given order); the rest get their reason.</summary>
+    private void SelectCandidates(IReadOnlyList<string> words, int size, EUnplacedReason?[] reasons)
+    {
+        mCandidates.Clear();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < words.Count; i++)
+        {
+            var word = words[i];
+            if (string.IsNullOrEmpty(word) || !AllLetters(word))
+            {
+                reasons[i] = EUnplacedReason.NotAWord;
+            }
+            else if (!seen.Add(word))
+            {
+                reasons[i] = EUnplacedReason.Duplicate;
+            }
+            else if (word.Length < kMinWordLength)
+            {
+                reasons[i] = EUnplacedReason.TooShort;
+            }
+            else if (word.Length > size)
+            {
+                reasons[i] = EUnplacedReason.TooLong;
+            }
+            else if (mForbiddenWords.Contains(word))
+            {
+                reasons[i] = EUnplacedReason.Blocked;
+            }
+            else
+            {
+                mCandidates.Add(i);
+            }
+        }
+
+        mCandidates.Sort((a, b) => words[a].Length != words[b].Length ? words[b].Length.CompareTo(words[a].Length) : a.CompareTo(b));
+        // A word inside a longer one (or the reverse of an earlier one) would read twice, so the longer wins.
+        var kept = 0;
+        for (var c = 0; c < mCandidates.Count; c++)
+        {
+            var index = mCandidates[c];
+            var word = words[index];
+            var reversed = Reverse(word);
+            var inside = false;
+            for (var k = 0; k < kept && !inside; k++)
+            {
+                var longer = words[mCandidates[k]];
+                inside = longer.Contains(word, StringComparison.Ordinal) || longer.Contains(reversed, StringComparison.Ordinal);
+            }
+
+            if (inside)
+            {
+                reasons[index] = EUnplacedReason.InsideAnother;
+            }
+            else
+            {
+                mCandidates[kept++] = index;
+            }
+        }
+
+        mCandidates.RemoveRange(kept, mCandidates.Count - kept);
+    }
+
+    /// <summary>One placement of the candidates, filled and repaired; words that cannot be kept apart are dropped.</summary>
+    private bool TryAttempt(LetterGrid grid, IReadOnlyList<string> words, EDirections directions, LetterFrequencies letters, Pcg32 rng)
+    {
+        grid.Clear();
+        mPlaced.Clear();
+        mPlacedIndex.Clear();
+        foreach (var index in mCandidates)
+        {
+            if (BestPlacement(words[index], grid, directions, rng, out var placed))
+            {
+                grid.Place(placed);
+                mPlaced.Add(placed);
+                mPlacedIndex.Add(index);
+            }
+        }
+
+        // Each failed repair drops one word, so this ends with a clean grid or an empty one.
+        for (var round = 0; round <= mCandidates.Count + 1; round++)
+        {
+            FillerRepair.Fill(grid, letters, rng);
+            if (mRepair.Repair(grid, mPlaced, letters, rng, out var culprit))
+            {
+                return true;
+            }
+
+            if (mPlaced.Count == 0)
+            {
+                return false;
+            }
+
+            var drop = culprit >= 0 ? culprit : mPlaced.Count - 1;
+            mPlaced.RemoveAt(drop);
+            mPlacedIndex.RemoveAt(drop);
+            grid.Clear();
+            foreach (var placed in mPlaced)
+            {
+                grid.Place(placed);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The fit crossing most placed letters (never lying wholly on them), ties broken at random.</summary>
+    private bool BestPlacement(string word, LetterGrid grid, EDirections directions, Pcg32 rng, out PlacedWord placed)
+    {
+        mFits.Clear();
+        var best = -1;
+        var size = grid.Size;
+        for (var dir = 0; dir < Directions.kCount; dir++)
+        {
+            if ((directions & FlagOf(dir)) == 0)
+            {
+                continue;
+            }
+
+            var sx = Directions.StepX[dir];
+            var sy = Directions.StepY[dir];
+            for (var x = 0; x < size; x++)
+            {
+                for (var y = 0; y < size; y++)
+                {
+                    var crossings = grid.Crossings(word, x, y, sx, sy);
+                    if (crossings < 0 || crossings < best || crossings == word.Length)
+                    {
+                        continue;
+                    }
+
+                    if (crossings > best)
+                    {
+                        best = crossings;
+                        mFits.Clear();
+                    }
+
+                    mFits.Add((x, y, dir));
+                }
+            }
+        }
+
+        if (mFits.Count == 0)
+        {
+            placed = default;
+            return false;
+        }
+
+        var (fx, fy, fdir) = mFits[PickWeighted(rng)];
+        placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
+        return true;
+    }
+
+    /// <summary>Diagonals fit in fewer places; weighting them up keeps them in the mix when they are allowed.</summary>
+    private int PickWeighted(Pcg32 rng)
+    {
+        var total = 0;
+        foreach (var fit in mFits)
+        {
+            total += Directions.IsDiagonal(fit.Dir) ? kDiagonalWeight : 1;
+        }
+
+        var pick = rng.NextInt(total);
+        for (var i = 0; i < mFits.Count; i++)
+        {
+            pick -= Directions.IsDiagonal(mFits[i].Dir) ? kDiagonalWeight : 1;
+            if (pick < 0)
+            {
+                return i;
+            }
+        }
+
+        return mFits.Count - 1;
+    }
+
+    private static PlacementResult Finish(IReadOnlyList<string> words, IReadOnlyList<string>? definitions, EUnplacedReason?[] reasons,
+        LetterGrid grid, PlacedWord[] placed, int[] placedIndex, Pcg32 rng)
+    {
+        var isPlaced = new bool[words.Count];
+        var placedDefinitions = new string[placed.Length];
+        for (var i = 0; i < placed.Length; i++)
+        {
+            isPlaced[placedIndex[i]] = true;
+            placedDefinitions[i] = definitions?[placedIndex[i]] ?? string.Empty;
+        }
+
+        var unplaced = new List<UnplacedWord>();
+        for (var i = 0; i < words.Count; i++)
+        {
+            if (!isPlaced[i])
+            {
+                unplaced.Add(new UnplacedWord(words[i] ?? string.Empty, reasons[i] ?? EUnplacedReason.NoRoom));
+            }
+        }
+
+        // Drawn last, as in catalogue puzzles, so the identifier never shifts the grid's stream.
+        return new PlacementResult(new GeneratedPuzzle(rng.NextGuidText(), grid, placed, placedDefinitions), unplaced);
+    }
+
+    /// <summary>The flag of a direction index, in the grid's terms: Y counts rows from the bottom.</summary>
+    public static EDirections FlagOf(int direction) => (Directions.StepX[direction], Directions.StepY[direction]) switch
+    {
+        (1, 0) => EDirections.Right,
+        (1, -1) => EDirections.DownRight,
+        (0, -1) => EDirections.Down,
+        (-1, -1) => EDirections.DownLeft,
+        (-1, 0) => EDirections.Left,
+        (-1, 1) => EDirections.UpLeft,
+        (0, 1) => EDirections.Up,
+        _ => EDirections.UpRight,
+    };
+
+    private static LetterFrequencies LettersOf(IReadOnlyList<string> words)
+    {
+        var letters = new List<string>();
+        foreach (var word in words)
+        {
+            if (!string.IsNullOrEmpty(word) && AllLetters(word))
+            {
+                letters.Add(word);
+            }
+        }
+
+        // One or two distinct letters make fillers that hide nothing; the alphabet joins in then.
+        var distinct = new HashSet<char>();
+        foreach (var word in letters)
+        {
+            distinct.UnionWith(word);
+        }
+
+        if (distinct.Count < 6)
+        {
+            letters.Add(kFallbackLetters);
+        }
+
+        return LetterFrequencies.FromWords(letters);
+    }
+
+    private static bool AllLetters(string word)
+    {
+        foreach (var c in word)
+        {
+            if (!char.IsLetter(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Reverse(string word)
+    {
+        var chars = word.ToCharArray();
+        Array.Reverse(chars);
+        return new string(chars);
+    }
+}
