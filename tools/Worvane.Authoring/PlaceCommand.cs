@@ -48,6 +48,31 @@ public static class PlaceCommand
         return 0;
     }
 
+    public static int Survey(Options options, TextWriter output)
+    {
+        var language = LanguageProfile.English;
+        var blocklist = Blocklist.Load(Path.Combine(options.Optional("blocklists", ContentCommands.kDefaultBlocklists), "en.txt"), language);
+        var filter = new PlainWordFilter(language, blocklist);
+        var words = new List<string>();
+        foreach (var entry in File.ReadLines(options.Optional("english", DefaultPaths.kEnglish)))
+        {
+            if (filter.Accept(entry) is { } word)
+            {
+                words.Add(word);
+            }
+        }
+
+        output.WriteLine($"{words.Count} plain dictionary words, 3–14 letters, all eight directions");
+        var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), [6, 10, 14],
+            options.Int("puzzles", 200), options.Seed("seed", ContentCommands.kDefaultSeed));
+        foreach (var row in rows)
+        {
+            output.WriteLine(row.ToString());
+        }
+
+        return 0;
+    }
+
     /// <summary>"All", "Forwards", "RightAndDown" or a comma list of single directions ("Right,Down,DownRight").</summary>
     public static EDirections ParseDirections(string text)
     {

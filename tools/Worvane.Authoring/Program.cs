@@ -26,6 +26,9 @@ public static class Program
                        --language en|de|fr|tr  --words FILE  [--definitions FILE]  [--size N (10)]
                        [--directions All|Forwards|RightAndDown|Right,Down,...] [--seed N]
                        [--out FILE  --title TEXT]  (a one-puzzle catalogue)
+          survey     Measures the any-list placer on random dictionary words (sizes 6, 10, 14;
+                     as many words as the side and twice as many):
+                       [--english FILE] [--puzzles N (200)] [--seed N]
           senses     Lists WordNet senses of a lemma:  --lemma WORD
           themes     Lists the theme packs' word counts:  [--verbose]
           --help     Shows this text.
@@ -51,6 +54,7 @@ public static class Program
                 "build" => ContentCommands.Build(options, Console.Out),
                 "generate" => ContentCommands.Generate(options, Console.Out),
                 "place" => PlaceCommand.Run(options, Console.Out),
+                "survey" => PlaceCommand.Survey(options, Console.Out),
                 "senses" => ExploreCommands.Senses(options, Console.Out),
                 "themes" => ExploreCommands.Themes(options, Console.Out),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),

@@ -15,7 +15,8 @@ public sealed class AnyListPlacer
 {
     public const int kMinWordLength = SizeProfile.kMinWordLength;
 
-    private const int kAttempts = 16;
+    private const int kAttempts = 48;
+    private const double kOrderJitter = 3.5;
     private const int kDiagonalWeight = 3;
     private const string kFallbackLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
@@ -23,6 +24,8 @@ public sealed class AnyListPlacer
     private readonly HashSet<string> mForbiddenWords;
     private readonly LetterFrequencies? mFillerLetters;
     private readonly List<int> mCandidates = [];
+    private readonly List<int> mOrder = [];
+    private readonly List<double> mOrderKeys = [];
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mPlacedIndex = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
@@ -77,7 +80,7 @@ public sealed class AnyListPlacer
         var found = false;
         for (var attempt = 0; attempt < kAttempts; attempt++)
         {
-            if (!TryAttempt(grid, words, directions, letters, rng))
+            if (!TryAttempt(attempt, grid, words, directions, letters, rng))
             {
                 continue;
             }
@@ -169,12 +172,12 @@ public sealed class AnyListPlacer
     }
 
     /// <summary>One placement of the candidates, filled and repaired; words that cannot be kept apart are dropped.</summary>
-    private bool TryAttempt(LetterGrid grid, IReadOnlyList<string> words, EDirections directions, LetterFrequencies letters, Pcg32 rng)
+    private bool TryAttempt(int attempt, LetterGrid grid, IReadOnlyList<string> words, EDirections directions, LetterFrequencies letters, Pcg32 rng)
     {
         grid.Clear();
         mPlaced.Clear();
         mPlacedIndex.Clear();
-        foreach (var index in mCandidates)
+        foreach (var index in Order(words, attempt, rng))
         {
             if (BestPlacement(words[index], grid, directions, rng, out var placed))
             {
@@ -210,6 +213,36 @@ public sealed class AnyListPlacer
 
         return false;
     }
+
+    /// <summary>
+    /// Longest first on the first attempt; later ones shake the order a little, since a crowded
+    /// grid sometimes takes more words when a shorter one goes in before a longer.
+    /// </summary>
+    private List<int> Order(IReadOnlyList<string> words, int attempt, Pcg32 rng)
+    {
+        mOrder.Clear();
+        mOrder.AddRange(mCandidates);
+        if (attempt == 0)
+        {
+            return mOrder;
+        }
+
+        mOrderKeys.Clear();
+        for (var i = 0; i < words.Count; i++)
+        {
+            mOrderKeys.Add(0);
+        }
+
+        foreach (var index in mOrder)
+        {
+            mOrderKeys[index] = words[index].Length + rng.NextDouble() * kOrderJitter;
+        }
+
+        mOrder.Sort(CompareKeys);
+        return mOrder;
+    }
+
+    private int CompareKeys(int a, int b) => mOrderKeys[b].CompareTo(mOrderKeys[a]);
 
     /// <summary>The fit crossing most placed letters (never lying wholly on them), ties broken at random.</summary>
     private bool BestPlacement(string word, LetterGrid grid, EDirections directions, Pcg32 rng, out PlacedWord placed)
