@@ -29,6 +29,8 @@ public sealed class AnyListPlacer
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mPlacedIndex = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
+    private int[] mSeen = [];
+    private int mStamp;
 
     /// <param name="forbiddenInGrid">Spellings (as placed, upper case) that must not read anywhere; <c>Blocklist.GridPatterns()</c>.</param>
     /// <param name="fillerLetters">Letter shares for the free cells; by default those of the words placed.</param>
@@ -248,36 +250,13 @@ public sealed class AnyListPlacer
     private bool BestPlacement(string word, LetterGrid grid, EDirections directions, Pcg32 rng, out PlacedWord placed)
     {
         mFits.Clear();
-        var best = -1;
-        var size = grid.Size;
-        for (var dir = 0; dir < Directions.kCount; dir++)
+        // A crossing fit runs through a placed letter of the word, so those are found from the
+        // placed cells alone; only a word that crosses nothing needs the whole grid searched.
+        var best = mPlaced.Count > 0 ? CrossingFits(word, grid, directions) : -1;
+        if (best < 1)
         {
-            if ((directions & FlagOf(dir)) == 0)
-            {
-                continue;
-            }
-
-            var sx = Directions.StepX[dir];
-            var sy = Directions.StepY[dir];
-            for (var x = 0; x < size; x++)
-            {
-                for (var y = 0; y < size; y++)
-                {
-                    var crossings = grid.Crossings(word, x, y, sx, sy);
-                    if (crossings < 0 || crossings < best || crossings == word.Length)
-                    {
-                        continue;
-                    }
-
-                    if (crossings > best)
-                    {
-                        best = crossings;
-                        mFits.Clear();
-                    }
-
-                    mFits.Add((x, y, dir));
-                }
-            }
+            mFits.Clear();
+            best = AllFits(word, grid, directions);
         }
 
         if (mFits.Count == 0)
@@ -289,6 +268,107 @@ public sealed class AnyListPlacer
         var (fx, fy, fdir) = mFits[PickWeighted(rng)];
         placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
         return true;
+    }
+
+    private int CrossingFits(string word, LetterGrid grid, EDirections directions)
+    {
+        var size = grid.Size;
+        if (mSeen.Length < size * size * Directions.kCount)
+        {
+            mSeen = new int[size * size * Directions.kCount];
+        }
+
+        mStamp++;
+        var best = -1;
+        for (var cx = 0; cx < size; cx++)
+        {
+            for (var cy = 0; cy < size; cy++)
+            {
+                var letter = grid[cx, cy];
+                if (letter == '\0')
+                {
+                    continue;
+                }
+
+                for (var i = word.IndexOf(letter); i >= 0; i = word.IndexOf(letter, i + 1))
+                {
+                    for (var dir = 0; dir < Directions.kCount; dir++)
+                    {
+                        if ((directions & FlagOf(dir)) == 0)
+                        {
+                            continue;
+                        }
+
+                        var x = cx - Directions.StepX[dir] * i;
+                        var y = cy - Directions.StepY[dir] * i;
+                        if (!grid.Contains(x, y))
+                        {
+                            continue;
+                        }
+
+                        var key = (x * size + y) * Directions.kCount + dir;
+                        if (mSeen[key] == mStamp)
+                        {
+                            continue;
+                        }
+
+                        mSeen[key] = mStamp;
+                        Consider(word, grid, x, y, dir, ref best);
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private int AllFits(string word, LetterGrid grid, EDirections directions)
+    {
+        var best = -1;
+        var size = grid.Size;
+        var reach = word.Length - 1;
+        for (var dir = 0; dir < Directions.kCount; dir++)
+        {
+            if ((directions & FlagOf(dir)) == 0)
+            {
+                continue;
+            }
+
+            var sx = Directions.StepX[dir];
+            var sy = Directions.StepY[dir];
+            // Only starts whose last letter stays inside the grid.
+            var fromX = sx < 0 ? reach : 0;
+            var toX = sx > 0 ? size - 1 - reach : size - 1;
+            var fromY = sy < 0 ? reach : 0;
+            var toY = sy > 0 ? size - 1 - reach : size - 1;
+            for (var x = fromX; x <= toX; x++)
+            {
+                for (var y = fromY; y <= toY; y++)
+                {
+                    Consider(word, grid, x, y, dir, ref best);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Keeps the fit when it crosses as many placed letters as the best so far (never lying wholly on them).</summary>
+    private void Consider(string word, LetterGrid grid, int x, int y, int dir, ref int best)
+    {
+        var crossings = grid.Crossings(word, x, y, Directions.StepX[dir], Directions.StepY[dir]);
+        if (crossings < 0 || crossings < best || crossings == word.Length)
+        {
+            return;
+        }
+
+        if (crossings > best)
+        {
+            best = crossings;
+            mFits.Clear();
+        }
+
+        mFits.Add((x, y, dir));
     }
 
     /// <summary>Diagonals fit in fewer places; weighting them up keeps them in the mix when they are allowed.</summary>

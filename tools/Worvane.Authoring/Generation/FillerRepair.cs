@@ -8,30 +8,55 @@ public sealed class FillerRepair
 {
     private const int kRepairRounds = 64;
 
-    private readonly Dictionary<char, string[]> mForbiddenByFirst = [];
+    // Patterns by their first two letters: a cell and a direction whose opening pair starts no
+    // pattern (nearly all of them) cost two array reads, which keeps the scan of a 14×14 cheap.
+    private readonly int[] mLetterIds;
+    private readonly int mLetterCount;
+    private readonly int[] mPairBucket;
+    private readonly List<string[]> mBuckets = [];
 
     public FillerRepair(IReadOnlyList<string> forbiddenInGrid)
     {
-        var buckets = new SortedDictionary<char, List<string>>();
+        var ids = new SortedDictionary<char, int>();
+        var maxChar = 0;
         foreach (var pattern in forbiddenInGrid)
         {
-            if (pattern.Length == 0)
+            for (var i = 0; i < Math.Min(2, pattern.Length); i++)
+            {
+                ids.TryAdd(pattern[i], 0);
+                maxChar = Math.Max(maxChar, pattern[i]);
+            }
+        }
+
+        mLetterIds = new int[maxChar + 1];
+        foreach (var c in ids.Keys)
+        {
+            mLetterIds[c] = ++mLetterCount;
+        }
+
+        mPairBucket = new int[(mLetterCount + 1) * (mLetterCount + 1)];
+        Array.Fill(mPairBucket, -1);
+        var lists = new SortedDictionary<int, List<string>>();
+        foreach (var pattern in forbiddenInGrid)
+        {
+            if (pattern.Length < 2)
             {
                 continue;
             }
 
-            if (!buckets.TryGetValue(pattern[0], out var list))
+            var pair = PairOf(pattern[0], pattern[1]);
+            if (!lists.TryGetValue(pair, out var list))
             {
-                buckets[pattern[0]] = list = [];
+                lists[pair] = list = [];
             }
 
             list.Add(pattern);
         }
 
-        // Bucketed by first letter: most cells then meet no pattern at all, which keeps the scan cheap.
-        foreach (var (first, list) in buckets)
+        foreach (var (pair, list) in lists)
         {
-            mForbiddenByFirst[first] = [.. list];
+            mPairBucket[pair] = mBuckets.Count;
+            mBuckets.Add([.. list]);
         }
     }
 
@@ -92,27 +117,36 @@ public sealed class FillerRepair
     private bool RepairBlocked(LetterGrid grid, IReadOnlyList<PlacedWord> placed, LetterFrequencies letters, Pcg32 rng, ref bool clean, out int culprit)
     {
         culprit = -1;
-        if (mForbiddenByFirst.Count == 0)
+        if (mBuckets.Count == 0)
         {
             return true;
         }
 
         var size = grid.Size;
-        for (var x = 0; x < size; x++)
+        var cells = grid.Cells;
+        for (var dir = 0; dir < Directions.kCount; dir++)
         {
-            for (var y = 0; y < size; y++)
+            var sx = Directions.StepX[dir];
+            var sy = Directions.StepY[dir];
+            var step = sx * size + sy;
+            // Starts with a neighbour along the direction; shorter runs can hold no pattern.
+            var fromX = sx < 0 ? 1 : 0;
+            var toX = sx > 0 ? size - 2 : size - 1;
+            var fromY = sy < 0 ? 1 : 0;
+            var toY = sy > 0 ? size - 2 : size - 1;
+            for (var x = fromX; x <= toX; x++)
             {
-                if (!mForbiddenByFirst.TryGetValue(grid[x, y], out var patterns))
+                for (var y = fromY; y <= toY; y++)
                 {
-                    continue;
-                }
-
-                foreach (var pattern in patterns)
-                {
-                    for (var dir = 0; dir < Directions.kCount; dir++)
+                    var index = x * size + y;
+                    var bucket = BucketOf(cells[index], cells[index + step]);
+                    if (bucket < 0)
                     {
-                        var sx = Directions.StepX[dir];
-                        var sy = Directions.StepY[dir];
+                        continue;
+                    }
+
+                    foreach (var pattern in mBuckets[bucket])
+                    {
                         if (!grid.Reads(pattern, x, y, sx, sy) || InsideOneWord(placed, pattern.Length, x, y, sx, sy))
                         {
                             continue;
@@ -126,16 +160,25 @@ public sealed class FillerRepair
                             return false;
                         }
 
-                        if (grid[x, y] != pattern[0])
-                        {
-                            break;
-                        }
+                        break;
                     }
                 }
             }
         }
 
         return true;
+    }
+
+    private int PairOf(char first, char second) => mLetterIds[first] * (mLetterCount + 1) + mLetterIds[second];
+
+    private int BucketOf(char first, char second)
+    {
+        if (first >= mLetterIds.Length || second >= mLetterIds.Length || mLetterIds[first] == 0 || mLetterIds[second] == 0)
+        {
+            return -1;
+        }
+
+        return mPairBucket[PairOf(first, second)];
     }
 
     /// <summary>
