@@ -11,6 +11,7 @@ public static class ContentCommands
 {
     public const ulong kDefaultSeed = 2024;
     public const string kDefaultBlocklists = "tools/Worvane.Authoring/blocklist";
+    public const string kDefaultThemes = "tools/Worvane.Authoring/themes";
 
     public static int Extract(Options options, TextWriter output)
     {
@@ -21,7 +22,7 @@ public static class ContentCommands
             options.Optional("french", DefaultPaths.kFrench),
             options.Optional("turkish", DefaultPaths.kTurkish),
             options.Optional("freedict", DefaultPaths.kFreeDict));
-        var extractor = new SourceExtractor(paths, options.Optional("blocklists", kDefaultBlocklists), output);
+        var extractor = new SourceExtractor(paths, options.Optional("blocklists", kDefaultBlocklists), options.Optional("themes", kDefaultThemes), output);
         extractor.ExtractAll(options.Required("out"));
         return 0;
     }
@@ -34,7 +35,7 @@ public static class ContentCommands
         var blocklists = options.Optional("blocklists", kDefaultBlocklists);
         Directory.CreateDirectory(outFolder);
         var clock = Stopwatch.StartNew();
-        var plans = ShippedContent.AllCatalogues().ToList();
+        var plans = ShippedContent.Select(options.OptionalOrNull("only"));
         var results = new CatalogueSummary[plans.Count];
         // One after the other: the model's word reversal is meant for one thread, and the whole run takes seconds anyway.
         for (var i = 0; i < plans.Count; i++)

@@ -30,9 +30,17 @@ public static class ExploreCommands
         var plain = File.ReadLines(options.Optional("english", DefaultPaths.kEnglish)).Where(e => filter.Accept(e) is not null);
         var collector = new ThemeWordCollector(db, plain, new SenseScreen(filter.Blocklist));
         var verbose = options.Optional("verbose", "false") == "true";
+        var dump = options.OptionalOrNull("dump");
+        var problems = new List<string>();
         foreach (var theme in ShippedContent.Themes)
         {
-            var words = collector.Collect(theme);
+            var words = SourceExtractor.CollectTheme(collector, theme, options.Optional("themes", ContentCommands.kDefaultThemes), problems);
+            if (dump is not null)
+            {
+                Directory.CreateDirectory(dump);
+                File.WriteAllLines(Path.Combine(dump, theme.SceneName + ".tsv"), words.Select(p => p.Key + "\t" + p.Value));
+            }
+
             var byLength = new int[15];
             foreach (var w in words.Keys)
             {
@@ -47,6 +55,29 @@ public static class ExploreCommands
             {
                 output.WriteLine("   " + string.Join(' ', words.Keys));
             }
+        }
+
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Per shipped catalogue: distinct words, sightings, the most repeated word, definition coverage and a sample to read.</summary>
+    public static int Statistics(Options options, TextWriter output)
+    {
+        var folder = options.Optional("catalogues", "src/Worvane/assets/puzzles");
+        foreach (var plan in ShippedContent.Select(options.Optional("only", "Por*")))
+        {
+            var read = Content.CatalogueReader.ReadFile(Path.Combine(folder, plan.SceneName + Content.CatalogueFormat.kCatalogueExtension));
+            foreach (var problem in read.Problems)
+            {
+                output.WriteLine($"{plan.SceneName}: {problem}");
+            }
+
+            PackStatistics.Of(plan.SceneName + " " + plan.Title, read.Catalogue).Print(output, options.Int("sample", 40), options.Seed("seed", ContentCommands.kDefaultSeed));
         }
 
         return 0;

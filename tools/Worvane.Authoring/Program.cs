@@ -14,10 +14,12 @@ public static class Program
                        --blocklists DIR     block lists (default tools/Worvane.Authoring/blocklist)
                        --wordnet DIR --english FILE --german FILE --french FILE --turkish FILE
                        --freedict DIR       override the Debian install paths
+                       --themes DIR         reviewed theme pack lists (default tools/Worvane.Authoring/themes)
           build      Generates every shipped catalogue from the lists that extract wrote.
                        --sources DIR        the extract output
                        --out DIR            catalogue folder (src/Worvane/assets/puzzles)
                        --seed N             master seed (default 2024)
+                       --only NAMES         just these scenes: a comma list, '*' ends a prefix (Por*)
           generate   Generates one catalogue from any word list and definition table.
                        --language en|de|fr|tr  --words FILE  [--definitions FILE]
                        --name NAME  --title TEXT  --out FILE
@@ -30,7 +32,11 @@ public static class Program
                      as many words as the side and twice as many):
                        [--english FILE] [--puzzles N (200)] [--seed N]
           senses     Lists WordNet senses of a lemma:  --lemma WORD
-          themes     Lists the theme packs' word counts:  [--verbose]
+          themes     Lists the theme packs' word counts:  [--verbose true] [--dump DIR (word<TAB>gloss per pack)]
+                       [--themes DIR]  reviewed pack lists (default tools/Worvane.Authoring/themes)
+          stats      Per shipped catalogue: distinct words, sightings per word, the most repeated
+                     word, definition coverage and a fixed sample of words with their glosses.
+                       [--only Por*] [--sample 40] [--seed N] [--catalogues DIR]
           --help     Shows this text.
 
         A word list holds one entry per line, written as the source writes it (the tool applies
@@ -56,6 +62,7 @@ public static class Program
                 "place" => PlaceCommand.Run(options, Console.Out),
                 "survey" => PlaceCommand.Survey(options, Console.Out),
                 "senses" => ExploreCommands.Senses(options, Console.Out),
+                "stats" => ExploreCommands.Statistics(options, Console.Out),
                 "themes" => ExploreCommands.Themes(options, Console.Out),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };

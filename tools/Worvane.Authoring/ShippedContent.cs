@@ -35,6 +35,42 @@ public static class ShippedContent
         }
     }
 
+    /// <summary>
+    /// The catalogues a comma list of scene names names, where a trailing '*' matches any ending
+    /// ("Por*", "MainTurk1,Por3"); all of them when <paramref name="only"/> is null.
+    /// </summary>
+    public static List<CataloguePlan> Select(string? only)
+    {
+        var all = new List<CataloguePlan>(AllCatalogues());
+        if (only is null)
+        {
+            return all;
+        }
+
+        var chosen = new List<CataloguePlan>();
+        foreach (var part in only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var prefix = part.EndsWith('*');
+            var name = prefix ? part[..^1] : part;
+            var matched = false;
+            foreach (var plan in all)
+            {
+                if ((prefix ? plan.SceneName.StartsWith(name, StringComparison.Ordinal) : plan.SceneName == name) && !chosen.Contains(plan))
+                {
+                    chosen.Add(plan);
+                    matched = true;
+                }
+            }
+
+            if (!matched)
+            {
+                throw new UsageException($"--only '{part}' names no shipped catalogue");
+            }
+        }
+
+        return chosen;
+    }
+
     private const string kAnimal = "noun.animal";
     private const string kArtifact = "noun.artifact";
     private const string kPerson = "noun.person";

@@ -16,11 +16,32 @@ public sealed class PuzzleGenerator
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mLengths = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
+    private readonly Dictionary<string, int> mSightings = new(StringComparer.Ordinal);
+    private int mMaxSightings = int.MaxValue;
 
     public PuzzleGenerator(WordPool pool)
     {
         mPool = pool;
         mRepair = new FillerRepair(pool.ForbiddenInGrid);
+    }
+
+    /// <summary>
+    /// From now on a word goes into at most this many of the puzzles <see cref="RecordSightings"/>
+    /// is told about, so a small pack does not show the same few words in every grid.
+    /// </summary>
+    public void LimitSightings(int maxPerWord)
+    {
+        mMaxSightings = Math.Max(1, maxPerWord);
+        mSightings.Clear();
+    }
+
+    /// <summary>Counts the words of a puzzle that is kept.</summary>
+    public void RecordSightings(GeneratedPuzzle puzzle)
+    {
+        foreach (var word in puzzle.Words)
+        {
+            mSightings[word.Word] = mSightings.GetValueOrDefault(word.Word) + 1;
+        }
     }
 
     /// <summary>Attempts used by the last successful call, for tuning and benchmarks.</summary>
@@ -92,7 +113,7 @@ public sealed class PuzzleGenerator
         for (var candidate = 0; candidate < kCandidatesPerSlot; candidate++)
         {
             var word = mPool.Draw(length, rng);
-            if (!FitsWithListed(word))
+            if (!FitsWithListed(word) || mSightings.GetValueOrDefault(word) >= mMaxSightings)
             {
                 continue;
             }
@@ -120,16 +141,23 @@ public sealed class PuzzleGenerator
 
     /// <summary>
     /// A word may not repeat a listed one, contain one or sit inside one, either way round:
-    /// the player would then find it, or the other, in two places.
+    /// the player would then find it, or the other, in two places. Nor may it share its
+    /// definition with a listed one: two entries reading the same look like a mistake.
     /// </summary>
     private bool FitsWithListed(string word)
     {
         var reversed = Reverse(word);
+        var definition = mPool.DefinitionOf(word);
         foreach (var other in mPlaced)
         {
             var o = other.Word;
             if (o.Contains(word, StringComparison.Ordinal) || o.Contains(reversed, StringComparison.Ordinal)
                 || word.Contains(o, StringComparison.Ordinal) || reversed.Contains(o, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            if (definition.Length > 0 && string.Equals(definition, mPool.DefinitionOf(o), StringComparison.Ordinal))
             {
                 return false;
             }
