@@ -34,6 +34,11 @@ public class GlossAndStemRuleTests
     [InlineData("an excessive desire by a woman for sexual activity", true, false)]
     [InlineData("a disparaging term for a stupid person", true, false)]
     [InlineData("a domesticated carnivorous mammal", false, false)]
+    [InlineData("strong lust for power", true, false)]
+    [InlineData("juicy fruit that grows in clusters", false, false)]
+    [InlineData("a picture that illustrates a story", false, false)]
+    [InlineData("a lustrous varnish", false, false)]
+    [InlineData("driven by lustful thoughts", true, false)]
     public void Crude_and_abbreviation_glosses_are_recognised(string gloss, bool unfit, bool abbreviation)
     {
         Assert.Equal(unfit, GlossRules.IsUnfit(gloss));

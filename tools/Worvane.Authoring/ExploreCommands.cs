@@ -32,9 +32,10 @@ public static class ExploreCommands
         var verbose = options.Optional("verbose", "false") == "true";
         var dump = options.OptionalOrNull("dump");
         var problems = new List<string>();
+        var notes = new List<string>();
         foreach (var theme in ShippedContent.Themes)
         {
-            var words = SourceExtractor.CollectTheme(collector, theme, options.Optional("themes", ContentCommands.kDefaultThemes), problems);
+            var words = SourceExtractor.CollectTheme(collector, theme, options.Optional("themes", ContentCommands.kDefaultThemes), problems, notes);
             if (dump is not null)
             {
                 Directory.CreateDirectory(dump);
@@ -55,6 +56,11 @@ public static class ExploreCommands
             {
                 output.WriteLine("   " + string.Join(' ', words.Keys));
             }
+        }
+
+        foreach (var note in notes)
+        {
+            output.WriteLine("outside the theme's senses, check: " + note);
         }
 
         foreach (var problem in problems)

@@ -17,12 +17,35 @@ public sealed class PuzzleGenerator
     private readonly List<int> mLengths = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
     private readonly Dictionary<string, int> mSightings = new(StringComparer.Ordinal);
+    private readonly List<string>[] mAvailable;
+    private readonly Func<int, int> mAvailableOfLength;
     private int mMaxSightings = int.MaxValue;
 
     public PuzzleGenerator(WordPool pool)
     {
         mPool = pool;
         mRepair = new FillerRepair(pool.ForbiddenInGrid);
+        mAvailable = new List<string>[SizeProfile.kMaxSize + 1];
+        for (var i = 0; i < mAvailable.Length; i++)
+        {
+            mAvailable[i] = [];
+        }
+
+        ResetAvailable();
+        mAvailableOfLength = length => length >= 0 && length < mAvailable.Length ? mAvailable[length].Count : 0;
+    }
+
+    private void ResetAvailable()
+    {
+        foreach (var list in mAvailable)
+        {
+            list.Clear();
+        }
+
+        foreach (var word in mPool.AllWords())
+        {
+            mAvailable[word.Length].Add(word);
+        }
     }
 
     /// <summary>
@@ -33,6 +56,7 @@ public sealed class PuzzleGenerator
     {
         mMaxSightings = Math.Max(1, maxPerWord);
         mSightings.Clear();
+        ResetAvailable();
     }
 
     /// <summary>Counts the words of a puzzle that is kept.</summary>
@@ -40,7 +64,13 @@ public sealed class PuzzleGenerator
     {
         foreach (var word in puzzle.Words)
         {
-            mSightings[word.Word] = mSightings.GetValueOrDefault(word.Word) + 1;
+            var seen = mSightings.GetValueOrDefault(word.Word) + 1;
+            mSightings[word.Word] = seen;
+            // A word at its limit leaves the draw, so later grids spend no draws on it.
+            if (seen >= mMaxSightings)
+            {
+                mAvailable[word.Word.Length].Remove(word.Word);
+            }
         }
     }
 
@@ -88,7 +118,7 @@ public sealed class PuzzleGenerator
         mLengths.Clear();
         for (var i = 0; i < target; i++)
         {
-            var length = profile.DrawLength(rng, mPool);
+            var length = profile.DrawLength(rng, mAvailableOfLength);
             if (length < 0)
             {
                 return false;
@@ -112,8 +142,14 @@ public sealed class PuzzleGenerator
         var bestCrossings = -1;
         for (var candidate = 0; candidate < kCandidatesPerSlot; candidate++)
         {
-            var word = mPool.Draw(length, rng);
-            if (!FitsWithListed(word) || mSightings.GetValueOrDefault(word) >= mMaxSightings)
+            var available = mAvailable[length];
+            if (available.Count == 0)
+            {
+                return;
+            }
+
+            var word = available[rng.NextInt(available.Count)];
+            if (!FitsWithListed(word))
             {
                 continue;
             }

@@ -11,10 +11,13 @@ public static class GlossRules
     [
         "obscene", "vulgar", "slang", "offensive", "disparag", "derogator", "ethnic slur", "contemptuous term",
         "sexual", "genital", "intercourse", "copulat", "coitus", "fornicat", "erotic", "pornograph", "prostitut",
-        "masturbat", "orgasm", "semen", "vagina", "penis", "vulva", "clitoris", "testicle", "scrotum", "lust",
+        "masturbat", "orgasm", "semen", "vagina", "penis", "vulva", "clitoris", "testicle", "scrotum",
         "lewd", "lecher", "libido", "fetish", "brothel", "harlot", "strumpet", "seduc", "impotence", "arous",
         "sexy", "nubile", "condom", "contracepti", "feces", "faeces", "excrement", "defecat",
     ];
+
+    // Matched only as whole words: inside others they are innocent ("clusters", "lustrous").
+    private static readonly string[] sUnfitWholeWords = ["lust", "lusts", "lustful", "lusting"];
 
     private static readonly string[] sAbbreviationStarts =
     [
@@ -32,6 +35,18 @@ public static class GlossRules
             if (gloss.Contains(part, StringComparison.OrdinalIgnoreCase))
             {
                 return true;
+            }
+        }
+
+        foreach (var word in sUnfitWholeWords)
+        {
+            for (var at = gloss.IndexOf(word, StringComparison.OrdinalIgnoreCase); at >= 0; at = gloss.IndexOf(word, at + 1, StringComparison.OrdinalIgnoreCase))
+            {
+                var end = at + word.Length;
+                if ((at == 0 || !char.IsLetter(gloss[at - 1])) && (end == gloss.Length || !char.IsLetter(gloss[end])))
+                {
+                    return true;
+                }
             }
         }
 

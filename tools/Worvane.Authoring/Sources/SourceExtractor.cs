@@ -88,10 +88,11 @@ public sealed class SourceExtractor
     }
 
     /// <summary>The pack's reviewed list where it has one, else what WordNet's trees give.</summary>
-    public static SortedDictionary<string, string> CollectTheme(ThemeWordCollector collector, ThemeDefinition theme, string themesFolder, List<string> problems)
+    public static SortedDictionary<string, string> CollectTheme(ThemeWordCollector collector, ThemeDefinition theme, string themesFolder, List<string> problems,
+        List<string>? notes = null)
     {
         var listPath = ThemeWordList.PathFor(themesFolder, theme.SceneName);
-        return File.Exists(listPath) ? collector.CollectListed(theme, ThemeWordList.Read(listPath), problems) : collector.Collect(theme);
+        return File.Exists(listPath) ? collector.CollectListed(theme, ThemeWordList.Read(listPath), problems, notes) : collector.Collect(theme);
     }
 
     private void ExtractGerman(string outFolder)

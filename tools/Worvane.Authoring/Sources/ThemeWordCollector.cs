@@ -69,11 +69,13 @@ public sealed class ThemeWordCollector
 
     /// <summary>
     /// A reviewed list's words with their glosses: the one the list gives, else the word's most
-    /// common sense under the theme's roots, else its most common sense in the theme's categories.
-    /// A word that is no plain English word, or that has no such sense and no given gloss, is named
+    /// common sense under the theme's roots, else its most common sense in the theme's categories,
+    /// else its most common noun sense (named in <paramref name="notes"/>, for the reviewer to check).
+    /// A word that is no plain English word, or that has no noun sense and no given gloss, is named
     /// in <paramref name="problems"/> and left out, so the list can be mended.
     /// </summary>
-    public SortedDictionary<string, string> CollectListed(ThemeDefinition theme, IEnumerable<KeyValuePair<string, string>> listed, List<string> problems)
+    public SortedDictionary<string, string> CollectListed(ThemeDefinition theme, IEnumerable<KeyValuePair<string, string>> listed, List<string> problems,
+        List<string>? notes = null)
     {
         var inTheme = InTheme(theme);
         var lexFiles = LexFilesOf(theme);
@@ -87,9 +89,15 @@ public sealed class ThemeWordCollector
             }
 
             var gloss = given.Length > 0 ? given : InThemeGloss(word, inTheme, lexFiles);
+            if (gloss is null && given.Length == 0 && FirstNounGloss(word) is { } first)
+            {
+                gloss = first;
+                notes?.Add($"{theme.SceneName}: {word}: {first}");
+            }
+
             if (gloss is null)
             {
-                problems.Add($"{theme.SceneName}: '{word}' has no sense in the theme; give its gloss in the list");
+                problems.Add($"{theme.SceneName}: '{word}' has no noun sense; give its gloss in the list");
                 continue;
             }
 
@@ -122,6 +130,19 @@ public sealed class ThemeWordCollector
         }
 
         return inCategory;
+    }
+
+    private string? FirstNounGloss(string word)
+    {
+        foreach (var sense in mWordNet.SensesOf(word, 'n'))
+        {
+            if (WordNetDatabase.HasLowerCaseLemma(sense, word) && mScreen.Admits(sense))
+            {
+                return sense.Gloss;
+            }
+        }
+
+        return null;
     }
 
     private HashSet<long> InTheme(ThemeDefinition theme)
