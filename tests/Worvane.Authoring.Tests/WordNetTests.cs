@@ -58,7 +58,7 @@ public class WordNetTests
     {
         // word, given gloss, root, category, expected gloss (empty: left out)
         { "run", "", "run.n.2", "noun.act", "a race run on foot" },          // the theme's sense, though not the first
-        { "run", "", "canine.n.1", "noun.act", "a score in baseball" },      // no sense in the tree: the first in the category
+        { "run", "", "canine.n.1", "noun.act", "a score in baseball" },      // no sense in the tree: the first in the category, noted
         { "run", "", "canine.n.1", "noun.animal", "a score in baseball" },   // nor in the category: the first noun sense, noted
         { "puppy", "a baby dog", "canine.n.1", "noun.animal", "a baby dog" }, // the list's own gloss wins
         { "paris", "", "canine.n.1", "noun.animal", "" },                     // only a name: no sense to give
@@ -85,7 +85,8 @@ public class WordNetTests
             Assert.Empty(problems);
         }
 
-        Assert.Equal(word == "run" && lexFile == "noun.animal", notes.Count == 1);
+        // Every gloss not taken from the theme's tree is put before the reviewer.
+        Assert.Equal(word == "run" && root == "canine.n.1", notes.Count == 1);
     }
 
     [Fact]

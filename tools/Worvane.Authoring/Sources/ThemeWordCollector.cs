@@ -88,7 +88,13 @@ public sealed class ThemeWordCollector
                 continue;
             }
 
-            var gloss = given.Length > 0 ? given : InThemeGloss(word, inTheme, lexFiles);
+            var inTree = true;
+            var gloss = given.Length > 0 ? given : InThemeGloss(word, inTheme, lexFiles, out inTree);
+            if (gloss is not null && given.Length == 0 && !inTree)
+            {
+                notes?.Add($"{theme.SceneName}: {word} (in the category, not the tree): {gloss}");
+            }
+
             if (gloss is null && given.Length == 0 && FirstNounGloss(word) is { } first)
             {
                 gloss = first;
@@ -107,8 +113,9 @@ public sealed class ThemeWordCollector
         return words;
     }
 
-    private string? InThemeGloss(string word, HashSet<long> inTheme, HashSet<int> lexFiles)
+    private string? InThemeGloss(string word, HashSet<long> inTheme, HashSet<int> lexFiles, out bool inTree)
     {
+        inTree = false;
         var senses = mWordNet.SensesOf(word, 'n');
         string? inCategory = null;
         foreach (var sense in senses)
@@ -120,6 +127,7 @@ public sealed class ThemeWordCollector
 
             if (inTheme.Contains(sense.Offset))
             {
+                inTree = true;
                 return sense.Gloss;
             }
 
