@@ -1,11 +1,16 @@
 #!/usr/bin/env bash
 # Regenerates every shipped puzzle catalogue from Debian's word sources, with one command.
-# Usage: tools/regenerate-content.sh [seed]
+# Usage: tools/regenerate-content.sh [seed] [scenes]
+#   scenes: a comma list of scene names, '*' ending a prefix ("Por*", "MainTurk1,Por3"); all when left out.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
 seed="${1:-2024}"
+only=()
+if [ -n "${2:-}" ]; then
+  only=(--only "$2")
+fi
 
 packages=(wamerican wordnet-base wngerman wfrench hunspell-tr dict-freedict-deu-eng dict-freedict-fra-eng dict-freedict-tur-eng)
 missing=()
@@ -29,5 +34,5 @@ start=$(date +%s)
 echo "== word sources"
 "${tool[@]}" extract --out "$sources"
 echo "== catalogues"
-"${tool[@]}" build --sources "$sources" --out src/Worvane/assets/puzzles --seed "$seed"
+"${tool[@]}" build --sources "$sources" --out src/Worvane/assets/puzzles --seed "$seed" "${only[@]}"
 echo "done in $(( $(date +%s) - start )) s"
