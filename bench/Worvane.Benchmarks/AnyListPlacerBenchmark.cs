@@ -10,6 +10,7 @@ namespace Worvane.Benchmarks;
 /// come from the installed dictionary when there is one, else from the shipped English catalogue.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class AnyListPlacerBenchmark
 {
     private const int kLists = 256;

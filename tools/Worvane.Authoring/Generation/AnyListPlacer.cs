@@ -265,7 +265,7 @@ public sealed class AnyListPlacer
             return false;
         }
 
-        var (fx, fy, fdir) = mFits[PickWeighted(rng)];
+        var (fx, fy, fdir) = mFits[Directions.PickWeighted(mFits, kDiagonalWeight, rng)];
         placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
         return true;
     }
@@ -369,28 +369,6 @@ public sealed class AnyListPlacer
         }
 
         mFits.Add((x, y, dir));
-    }
-
-    /// <summary>Diagonals fit in fewer places; weighting them up keeps them in the mix when they are allowed.</summary>
-    private int PickWeighted(Pcg32 rng)
-    {
-        var total = 0;
-        foreach (var fit in mFits)
-        {
-            total += Directions.IsDiagonal(fit.Dir) ? kDiagonalWeight : 1;
-        }
-
-        var pick = rng.NextInt(total);
-        for (var i = 0; i < mFits.Count; i++)
-        {
-            pick -= Directions.IsDiagonal(mFits[i].Dir) ? kDiagonalWeight : 1;
-            if (pick < 0)
-            {
-                return i;
-            }
-        }
-
-        return mFits.Count - 1;
     }
 
     private static PlacementResult Finish(IReadOnlyList<string> words, IReadOnlyList<string>? definitions, EUnplacedReason?[] reasons,

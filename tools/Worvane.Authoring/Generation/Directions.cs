@@ -9,4 +9,29 @@ public static class Directions
     public const int kCount = 8;
 
     public static bool IsDiagonal(int direction) => StepX[direction] != 0 && StepY[direction] != 0;
+
+    /// <summary>
+    /// One of the fits, diagonals counting <paramref name="diagonalWeight"/> times: they fit in fewer
+    /// places than rows and columns, so a uniform pick would hide few words on them.
+    /// </summary>
+    public static int PickWeighted(IReadOnlyList<(int X, int Y, int Dir)> fits, int diagonalWeight, Pcg32 rng)
+    {
+        var total = 0;
+        foreach (var fit in fits)
+        {
+            total += IsDiagonal(fit.Dir) ? diagonalWeight : 1;
+        }
+
+        var pick = rng.NextInt(total);
+        for (var i = 0; i < fits.Count; i++)
+        {
+            pick -= IsDiagonal(fits[i].Dir) ? diagonalWeight : 1;
+            if (pick < 0)
+            {
+                return i;
+            }
+        }
+
+        return fits.Count - 1;
+    }
 }

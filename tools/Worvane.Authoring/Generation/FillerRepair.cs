@@ -87,7 +87,7 @@ public sealed class FillerRepair
             var clean = true;
             for (var w = 0; w < placed.Count; w++)
             {
-                if (!FindSecondReading(grid, placed[w], out var x, out var y, out var sx, out var sy))
+                if (!FindReading(grid, placed[w].Word, placed, w, out var x, out var y, out var sx, out var sy))
                 {
                     continue;
                 }
@@ -187,6 +187,15 @@ public sealed class FillerRepair
     /// crossing words in another direction is found like any other.
     /// </summary>
     internal static bool FindBlockedReading(LetterGrid grid, IReadOnlyList<PlacedWord> placed, string pattern,
+        out int foundX, out int foundY, out int stepX, out int stepY) =>
+        FindReading(grid, pattern, placed, -1, out foundX, out foundY, out stepX, out stepY);
+
+    /// <summary>
+    /// A reading of the text anywhere in the grid other than the one it may have: with
+    /// <paramref name="self"/> the index of a placed word, a second reading of that word (a palindrome's
+    /// reverse is the same placement); with -1, a blocked spelling outside one listed word's line.
+    /// </summary>
+    private static bool FindReading(LetterGrid grid, string text, IReadOnlyList<PlacedWord> placed, int self,
         out int foundX, out int foundY, out int stepX, out int stepY)
     {
         var size = grid.Size;
@@ -194,7 +203,7 @@ public sealed class FillerRepair
         {
             for (var y = 0; y < size; y++)
             {
-                if (grid[x, y] != pattern[0])
+                if (grid[x, y] != text[0])
                 {
                     continue;
                 }
@@ -203,40 +212,8 @@ public sealed class FillerRepair
                 {
                     var sx = Directions.StepX[dir];
                     var sy = Directions.StepY[dir];
-                    if (grid.Reads(pattern, x, y, sx, sy) && !InsideOneWord(placed, pattern.Length, x, y, sx, sy))
-                    {
-                        foundX = x;
-                        foundY = y;
-                        stepX = sx;
-                        stepY = sy;
-                        return true;
-                    }
-                }
-            }
-        }
-
-        foundX = foundY = stepX = stepY = 0;
-        return false;
-    }
-
-    private static bool FindSecondReading(LetterGrid grid, in PlacedWord placed, out int foundX, out int foundY, out int stepX, out int stepY)
-    {
-        var word = placed.Word;
-        var size = grid.Size;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (grid[x, y] != word[0])
-                {
-                    continue;
-                }
-
-                for (var dir = 0; dir < Directions.kCount; dir++)
-                {
-                    var sx = Directions.StepX[dir];
-                    var sy = Directions.StepY[dir];
-                    if (!grid.Reads(word, x, y, sx, sy) || IsThePlacement(placed, x, y, sx, sy))
+                    if (!grid.Reads(text, x, y, sx, sy)
+                        || (self >= 0 ? IsThePlacement(placed[self], x, y, sx, sy) : InsideOneWord(placed, text.Length, x, y, sx, sy)))
                     {
                         continue;
                     }

@@ -239,34 +239,9 @@ public sealed class PuzzleGenerator
             return -1;
         }
 
-        var (fx, fy, fdir) = mFits[PickWeighted(rng)];
+        var (fx, fy, fdir) = mFits[Directions.PickWeighted(mFits, kDiagonalWeight, rng)];
         placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
         return best;
-    }
-
-    /// <summary>
-    /// Diagonals fit in fewer places than rows and columns, so a uniform pick would hide few words
-    /// on them; weighting them up gives a grid that uses all eight directions.
-    /// </summary>
-    private int PickWeighted(Pcg32 rng)
-    {
-        var total = 0;
-        foreach (var fit in mFits)
-        {
-            total += Directions.IsDiagonal(fit.Dir) ? kDiagonalWeight : 1;
-        }
-
-        var pick = rng.NextInt(total);
-        for (var i = 0; i < mFits.Count; i++)
-        {
-            pick -= Directions.IsDiagonal(mFits[i].Dir) ? kDiagonalWeight : 1;
-            if (pick < 0)
-            {
-                return i;
-            }
-        }
-
-        return mFits.Count - 1;
     }
 
     private static string Reverse(string word)
