@@ -102,8 +102,14 @@ public sealed class PackStatistics
     public void Print(TextWriter output, int sample, ulong seed)
     {
         var (word, count) = MostRepeated();
+        var atMost = 0;
+        foreach (var n in Sightings.Values)
+        {
+            atMost += n == count ? 1 : 0;
+        }
+
         output.WriteLine($"{Name}: {DistinctWords} distinct words in {Puzzles} puzzles; {PlacedWords / (double)Math.Max(1, DistinctWords):F1} sightings per word; " +
-            $"most repeated {word} ({count}, cap {Puzzles / CatalogueBuilder.kShareDivisor}); definitions {DefinitionCoverage:P0}");
+            $"most repeated {word} ({count} puzzles, {atMost} words that often; cap {Puzzles / CatalogueBuilder.kShareDivisor}); definitions {DefinitionCoverage:P0}");
         if (sample <= 0)
         {
             return;
