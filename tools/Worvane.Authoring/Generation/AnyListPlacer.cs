@@ -15,7 +15,7 @@ public sealed class AnyListPlacer
 {
     public const int kMinWordLength = SizeProfile.kMinWordLength;
 
-    private const int kAttempts = 48;
+    private const int kAttempts = 160;
     private const double kOrderJitter = 3.5;
     private const int kDiagonalWeight = 3;
     private const string kFallbackLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
