@@ -55,6 +55,27 @@ public partial class ShippedPackRulesTests
 
     [Theory]
     [MemberData(nameof(Packs))]
+    public void No_gloss_holds_a_blocked_word(string scene)
+    {
+        var blocklist = Languages.Blocklist.Load(Path.Combine(TestData.RepositoryRoot, "tools/Worvane.Authoring/blocklist/en.txt"), Languages.LanguageProfile.English);
+        var found = new List<string>();
+        foreach (var word in Puzzles(scene).SelectMany(p => p.Words).DistinctBy(w => w.Forwards))
+        {
+            // "wild ass" beside "donkey" reads as the slur to a child, whatever the sense.
+            foreach (var token in WordsOf().Split(word.Definition))
+            {
+                if (token.Length > 0 && blocklist.IsBlockedAsWritten(token.ToUpperInvariant()))
+                {
+                    found.Add($"{word.Forwards}: {token}");
+                }
+            }
+        }
+
+        Assert.True(found.Count == 0, $"{scene}: {string.Join(", ", found)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Packs))]
     public void Pack_keeps_one_spelling_of_each_word(string scene)
     {
         var byForm = Puzzles(scene).SelectMany(p => p.Words).Select(w => w.Forwards).Distinct().GroupBy(SpellingKey);
@@ -103,6 +124,9 @@ public partial class ShippedPackRulesTests
         w = TrailingRe().Replace(w, "er");
         return w.EndsWith("axe", StringComparison.Ordinal) ? w[..^1] : w;
     }
+
+    [GeneratedRegex("[^A-Za-z]+")]
+    private static partial Regex WordsOf();
 
     [GeneratedRegex("(?<=[^aeiou])re$")]
     private static partial Regex TrailingRe();
