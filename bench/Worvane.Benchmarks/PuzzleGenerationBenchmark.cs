@@ -22,7 +22,7 @@ public class PuzzleGenerationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var root = FindRepositoryRoot();
+        var root = BenchmarkPaths.RepositoryRoot();
         var path = Path.Combine(root, "src/Worvane/assets/puzzles/MainEngYlc" + CatalogueFormat.kCatalogueExtension);
         var blocklist = Blocklist.Load(Path.Combine(root, "tools/Worvane.Authoring/blocklist/en.txt"), LanguageProfile.English);
         var catalogue = CatalogueReader.ReadFile(path).Catalogue;
@@ -45,15 +45,4 @@ public class PuzzleGenerationBenchmark
     /// <summary>Each call draws a new puzzle from the running stream, so retries are measured as they come.</summary>
     [Benchmark]
     public PuzzleContents GeneratePuzzle() => mFactory.Create(Size, mRng);
-
-    private static string FindRepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Worvane.sln")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? Directory.GetCurrentDirectory();
-    }
 }

@@ -175,4 +175,24 @@ public class GeneratedPuzzleTests
             Assert.Equal(original.Select(p => p.Guid.Value), loaded.Select(p => p.Guid.Value));
         }
     }
+
+    [Fact]
+    public void A_small_pack_keeps_each_word_to_a_fifth_of_its_puzzles_and_pairs_of_one_definition_apart()
+    {
+        // Every two neighbouring words share a definition, as synonyms of one WordNet sense do.
+        var words = TestData.EnglishPool.AllWords().Where(w => w.Length <= 8).Take(140).ToList();
+        var definitions = new Dictionary<string, string>();
+        for (var i = 0; i < words.Count; i++)
+        {
+            definitions[words[i]] = "sense " + (i / 2);
+        }
+
+        var catalogue = new CatalogueBuilder(new WordPool(words, definitions)).Build("Small", "en", 3, 5, 4, 9);
+        var puzzles = catalogue.PuzzleLists.SelectMany(l => l.Puzzles).ToList();
+        var cap = puzzles.Count / CatalogueBuilder.kShareDivisor;
+
+        var sightings = puzzles.SelectMany(p => p.Words).CountBy(w => w.Forwards).ToList();
+        Assert.All(sightings, s => Assert.True(s.Value <= cap, $"{s.Key} in {s.Value} of {puzzles.Count} puzzles"));
+        Assert.All(puzzles, p => Assert.Equal(p.WordCount, p.Words.Select(w => w.Definition).Distinct().Count()));
+    }
 }

@@ -34,6 +34,14 @@ public class GlossAndStemRuleTests
     [InlineData("an excessive desire by a woman for sexual activity", true, false)]
     [InlineData("a disparaging term for a stupid person", true, false)]
     [InlineData("a domesticated carnivorous mammal", false, false)]
+    [InlineData("strong lust for power", true, false)]
+    [InlineData("juicy fruit that grows in clusters", false, false)]
+    [InlineData("a picture that illustrates a story", false, false)]
+    [InlineData("a lustrous varnish", false, false)]
+    [InlineData("driven by lustful thoughts", true, false)]
+    [InlineData("any of a group of seed plants, the gymnosperms", false, false)]
+    [InlineData("the male reproductive cell; sperm", true, false)]
+    [InlineData("a spermicide in cream form", true, false)]
     public void Crude_and_abbreviation_glosses_are_recognised(string gloss, bool unfit, bool abbreviation)
     {
         Assert.Equal(unfit, GlossRules.IsUnfit(gloss));
@@ -197,14 +205,14 @@ public class GlossAndStemRuleTests
             grid.Place(word);
         }
 
-        Assert.True(PuzzleGenerator.FindBlockedReading(grid, words, "ASS", out var x, out var y, out var sx, out var sy));
+        Assert.True(FillerRepair.FindBlockedReading(grid, words, "ASS", out var x, out var y, out var sx, out var sy));
         Assert.Equal((1, 2, 0, -1), (x, y, sx, sy));
 
         // The same letters inside one word, along its own line, are the word itself.
         var inside = new LetterGrid(5);
         PlacedWord[] classWord = [new("CLASS", 0, 0, 1, 0)];
         inside.Place(classWord[0]);
-        Assert.False(PuzzleGenerator.FindBlockedReading(inside, classWord, "ASS", out _, out _, out _, out _));
-        Assert.False(PuzzleGenerator.FindBlockedReading(inside, classWord, "SSA", out _, out _, out _, out _));
+        Assert.False(FillerRepair.FindBlockedReading(inside, classWord, "ASS", out _, out _, out _, out _));
+        Assert.False(FillerRepair.FindBlockedReading(inside, classWord, "SSA", out _, out _, out _, out _));
     }
 }

@@ -1,3 +1,4 @@
+using Worvane.Authoring.Generation;
 using Worvane.Content;
 
 namespace Worvane.Authoring.Tests;
@@ -11,9 +12,13 @@ internal static class GridScanner
 {
     private static readonly (int X, int Y)[] sSteps = [(1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1), (0, -1), (1, -1)];
 
-    public static int SegmentsSpelling(PuzzleContents puzzle, string word)
+    public static int SegmentsSpelling(PuzzleContents puzzle, string word) =>
+        SegmentsSpelling(puzzle.Size, (x, y) => puzzle.CharGrid[x * puzzle.Size + y].Character, word);
+
+    public static int SegmentsSpelling(LetterGrid grid, string word) => SegmentsSpelling(grid.Size, (x, y) => grid[x, y], word);
+
+    private static int SegmentsSpelling(int size, Func<int, int, char> at, string word)
     {
-        var size = puzzle.Size;
         var segments = new HashSet<(int, int, int, int)>();
         for (var x = 0; x < size; x++)
         {
@@ -21,7 +26,7 @@ internal static class GridScanner
             {
                 foreach (var (sx, sy) in sSteps)
                 {
-                    if (!Spells(puzzle, word, x, y, sx, sy))
+                    if (!Spells(size, at, word, x, y, sx, sy))
                     {
                         continue;
                     }
@@ -47,7 +52,7 @@ internal static class GridScanner
             {
                 foreach (var (sx, sy) in sSteps)
                 {
-                    if (Spells(puzzle, text, x, y, sx, sy))
+                    if (Spells(puzzle.Size, (cx, cy) => puzzle.CharGrid[cx * puzzle.Size + cy].Character, text, x, y, sx, sy))
                     {
                         found.Add((x, y, sx, sy));
                     }
@@ -58,14 +63,13 @@ internal static class GridScanner
         return found;
     }
 
-    private static bool Spells(PuzzleContents puzzle, string word, int x, int y, int sx, int sy)
+    private static bool Spells(int size, Func<int, int, char> at, string word, int x, int y, int sx, int sy)
     {
-        var size = puzzle.Size;
         for (var i = 0; i < word.Length; i++)
         {
             var cx = x + sx * i;
             var cy = y + sy * i;
-            if (cx < 0 || cy < 0 || cx >= size || cy >= size || puzzle.CharGrid[cx * size + cy].Character != word[i])
+            if (cx < 0 || cy < 0 || cx >= size || cy >= size || at(cx, cy) != word[i])
             {
                 return false;
             }

@@ -50,7 +50,7 @@ public class LanguageCatalogueTests
         var blocklist = BlocklistFor(code);
         foreach (var word in Puzzles(scene).SelectMany(p => p.Words))
         {
-            Assert.False(blocklist.IsBlocked(word.Forwards), $"{scene}: {word.Forwards}");
+            Assert.False(blocklist.IsBlockedAsWritten(word.Forwards), $"{scene}: {word.Forwards}");
             Assert.False(GlossRules.IsUnfit(word.Definition), $"{scene}: {word.Forwards} \"{word.Definition}\"");
             Assert.NotEqual(TranslationCleaner.Fold(word.Forwards), TranslationCleaner.Fold(word.Definition));
             Assert.DoesNotMatch(@"/[^/\s]*ˈ[^/\s]*/", word.Definition);

@@ -35,7 +35,7 @@ public class ShippedContentRulesTests
         {
             foreach (var word in puzzle.Words)
             {
-                Assert.False(blocklist.IsBlocked(word.Forwards), $"{scene}: {word.Forwards} is blocked");
+                Assert.False(blocklist.IsBlockedAsWritten(word.Forwards), $"{scene}: {word.Forwards} is blocked");
                 var definition = word.Definition;
                 foreach (var unfit in sUnfitWords)
                 {

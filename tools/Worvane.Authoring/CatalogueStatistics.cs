@@ -13,6 +13,8 @@ public sealed class CatalogueStatistics
     private readonly Dictionary<string, int> mSightings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> mDefinitions = new(StringComparer.Ordinal);
 
+    public int Puzzles { get; private set; }
+
     public int Placed { get; private set; }
 
     public int Defined { get; private set; }
@@ -47,6 +49,7 @@ public sealed class CatalogueStatistics
         {
             foreach (var puzzle in list.Puzzles)
             {
+                stats.Puzzles++;
                 foreach (var word in puzzle.Words)
                 {
                     stats.Add(word);
@@ -100,6 +103,18 @@ public sealed class CatalogueStatistics
         return best;
     }
 
+    /// <summary>How many words come back as often as the most repeated one.</summary>
+    public int WordsSeen(int count)
+    {
+        var words = 0;
+        foreach (var seen in mSightings.Values)
+        {
+            words += seen == count ? 1 : 0;
+        }
+
+        return words;
+    }
+
     /// <summary>A fixed sample of distinct words, the same for the same catalogue, with their glosses.</summary>
     public List<(string Word, string Definition)> Sample(int count, ulong seed)
     {
@@ -126,8 +141,9 @@ public sealed class CatalogueStatistics
     {
         var (top, topCount) = MostRepeated();
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} distinct words, {2} placed, {3:F2} sightings per word, most repeated {4} ×{5}, definitions {6:P1}, mean length {7:F2}, backwards {8:P1}, diagonal {9:P1}, backwards or diagonal {10:P1}",
-            name, Distinct, Placed, SightingsPerWord, top, topCount, DefinitionCoverage, MeanLength, BackwardsShare, DiagonalShare, HardShare));
+            "{0}: {1} distinct words, {2} placed in {3} puzzles, {4:F2} sightings per word, most repeated {5} ×{6} ({7} words that often; cap {8}), definitions {9:P1}, mean length {10:F2}, backwards {11:P1}, diagonal {12:P1}, backwards or diagonal {13:P1}",
+            name, Distinct, Placed, Puzzles, SightingsPerWord, top, topCount, WordsSeen(topCount), Puzzles / CatalogueBuilder.kShareDivisor,
+            DefinitionCoverage, MeanLength, BackwardsShare, DiagonalShare, HardShare));
         if (sampleSize <= 0)
         {
             return;

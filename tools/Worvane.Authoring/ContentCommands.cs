@@ -11,6 +11,7 @@ public static class ContentCommands
 {
     public const ulong kDefaultSeed = 2024;
     public const string kDefaultBlocklists = "tools/Worvane.Authoring/blocklist";
+    public const string kDefaultThemes = "tools/Worvane.Authoring/themes";
 
     public static int Extract(Options options, TextWriter output)
     {
@@ -23,7 +24,7 @@ public static class ContentCommands
             options.Optional("german-speller", DefaultPaths.kGermanSpeller),
             options.Optional("french-speller", DefaultPaths.kFrenchSpeller),
             options.Optional("turkish-speller", DefaultPaths.kTurkishSpeller));
-        var extractor = new SourceExtractor(paths, options.Optional("blocklists", kDefaultBlocklists), output);
+        var extractor = new SourceExtractor(paths, options.Optional("blocklists", kDefaultBlocklists), options.Optional("themes", kDefaultThemes), output);
         extractor.ExtractAll(options.Required("out"));
         return 0;
     }
@@ -36,13 +37,7 @@ public static class ContentCommands
         var blocklists = options.Optional("blocklists", kDefaultBlocklists);
         Directory.CreateDirectory(outFolder);
         var clock = Stopwatch.StartNew();
-        var only = options.OptionalOrNull("only") is { } list ? list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : null;
-        var plans = ShippedContent.AllCatalogues().Where(p => only is null || p.MatchesAny(only)).ToList();
-        if (plans.Count == 0)
-        {
-            throw new UsageException($"--only names no shipped catalogue");
-        }
-
+        var plans = ShippedContent.Select(options.OptionalOrNull("only"));
         var results = new CatalogueSummary[plans.Count];
         // One after the other: the model's word reversal is meant for one thread, and the whole run takes seconds anyway.
         for (var i = 0; i < plans.Count; i++)
@@ -72,17 +67,16 @@ public static class ContentCommands
     public static int Stats(Options options, TextWriter output)
     {
         var folder = options.Optional("catalogues", "src/Worvane/assets/puzzles");
-        var only = options.Optional("only", "Main*").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var sample = options.Int("sample", 40);
-        foreach (var plan in ShippedContent.AllCatalogues())
+        foreach (var plan in ShippedContent.Select(options.OptionalOrNull("only")))
         {
-            if (!plan.MatchesAny(only))
+            var read = CatalogueReader.ReadFile(Path.Combine(folder, plan.SceneName + CatalogueFormat.kCatalogueExtension));
+            foreach (var problem in read.Problems)
             {
-                continue;
+                output.WriteLine($"{plan.SceneName}: {problem}");
             }
 
-            var read = CatalogueReader.ReadFile(Path.Combine(folder, plan.SceneName + CatalogueFormat.kCatalogueExtension));
-            CatalogueStatistics.Of(read.Catalogue).Write(plan.SceneName, output, sample);
+            CatalogueStatistics.Of(read.Catalogue).Write(plan.SceneName + " " + plan.Title, output, sample);
         }
 
         return 0;

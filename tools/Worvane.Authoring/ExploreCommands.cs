@@ -30,9 +30,18 @@ public static class ExploreCommands
         var plain = File.ReadLines(options.Optional("english", DefaultPaths.kEnglish)).Where(e => filter.Accept(e) is not null);
         var collector = new ThemeWordCollector(db, plain, new SenseScreen(filter.Blocklist));
         var verbose = options.Optional("verbose", "false") == "true";
+        var dump = options.OptionalOrNull("dump");
+        var problems = new List<string>();
+        var notes = new List<string>();
         foreach (var theme in ShippedContent.Themes)
         {
-            var words = collector.Collect(theme);
+            var words = SourceExtractor.CollectTheme(collector, theme, options.Optional("themes", ContentCommands.kDefaultThemes), problems, notes);
+            if (dump is not null)
+            {
+                Directory.CreateDirectory(dump);
+                File.WriteAllLines(Path.Combine(dump, theme.SceneName + ".tsv"), words.Select(p => p.Key + "\t" + p.Value));
+            }
+
             var byLength = new int[15];
             foreach (var w in words.Keys)
             {
@@ -49,6 +58,16 @@ public static class ExploreCommands
             }
         }
 
-        return 0;
+        foreach (var note in notes)
+        {
+            output.WriteLine("outside the theme's senses, check: " + note);
+        }
+
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        return problems.Count == 0 ? 0 : 1;
     }
 }

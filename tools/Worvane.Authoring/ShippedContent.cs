@@ -46,6 +46,42 @@ public static class ShippedContent
         }
     }
 
+    /// <summary>
+    /// The catalogues a comma list of scene names names, where a trailing '*' matches any ending
+    /// ("Por*", "MainTurk1,Por3"); all of them when <paramref name="only"/> is null.
+    /// </summary>
+    public static List<CataloguePlan> Select(string? only)
+    {
+        var all = new List<CataloguePlan>(AllCatalogues());
+        if (only is null)
+        {
+            return all;
+        }
+
+        var chosen = new List<CataloguePlan>();
+        foreach (var part in only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var prefix = part.EndsWith('*');
+            var name = prefix ? part[..^1] : part;
+            var matched = false;
+            foreach (var plan in all)
+            {
+                if ((prefix ? plan.SceneName.StartsWith(name, StringComparison.Ordinal) : plan.SceneName == name) && !chosen.Contains(plan))
+                {
+                    chosen.Add(plan);
+                    matched = true;
+                }
+            }
+
+            if (!matched)
+            {
+                throw new UsageException($"--only '{part}' names no shipped catalogue");
+            }
+        }
+
+        return chosen;
+    }
+
     private const string kAnimal = "noun.animal";
     private const string kArtifact = "noun.artifact";
     private const string kPerson = "noun.person";
@@ -74,19 +110,19 @@ public static class ShippedContent
             Stop: ["backstop", "bathe", "buck", "coursing", "doubles", "ducking", "finisher", "fives", "floating", "forward", "jock", "mound", "piton", "plate", "plunge", "pro", "shuttle", "singles", "slammer", "snapper", "swinger", "tackle", "trolling", "tumbler", "turner"]),
         new("Por9", "Jobs", ["worker.n.1", "professional.n.1"], [kPerson],
             Stop: ["abortionist", "accomplice", "accumulator", "appointee", "auxiliary", "beater", "blaster", "bleacher", "breaker", "bridesmaid", "bunny", "caster", "checker", "cog", "conscript", "cropper", "cutter", "decoy", "digger", "doc", "don", "draftee", "earner", "employable", "factotum", "familiar", "feller", "flunkey", "flunky", "framer", "fuller", "garnishee", "gipsy", "gob", "gofer", "goldbrick", "gypsy", "hanger", "hewer", "hire", "hireling", "holdover", "incumbent", "interne", "itinerant", "knacker", "lackey", "lifesaver", "lovely", "mace", "mannequin", "mapper", "mate", "menial", "moonlighter", "noncom", "officeholder", "ordinary", "peon", "perfecter", "pitchman", "pleader", "preserver", "private", "probationer", "prof", "provincial", "quack", "redcoat", "rocker", "router", "salter", "scab", "seasonal", "setter", "sheller", "shill", "shrink", "skivvy", "sponger", "spotter", "subordinate", "subsidiary", "supermodel", "swagger", "teaser", "temp", "temporary", "territorial", "thrower", "toiler", "tracker", "trimmer", "underling", "voluntary", "wheeler", "wiper", "wrecker", "yuppie"]),
-        new("Por10", "Colours", ["chromatic_color.n.1", "achromatic_color.n.1"], ["noun.attribute"], MaxSenseRank: 2,
+        new("Por10", "Colours and Paint", ["chromatic_color.n.1", "achromatic_color.n.1"], ["noun.attribute"], MaxSenseRank: 2,
             Stop: ["carnation", "chalk", "frostiness", "redness", "dun", "maize", "blackness", "bleach", "complementary", "drab", "grayness", "hoariness", "inkiness", "pastel", "sanguine", "whiteness"]),
-        new("Por11", "Weather", ["weather.n.1", "atmospheric_phenomenon.n.1", "wind.n.1"], ["noun.phenomenon", "noun.state"],
+        new("Por11", "Weather and Sky", ["weather.n.1", "atmospheric_phenomenon.n.1", "wind.n.1"], ["noun.phenomenon", "noun.state"],
             Stop: ["afterglow", "balminess", "boisterousness", "bolt", "breeziness", "choppiness", "clemency", "cloudiness", "duster", "elements", "elves", "fogginess", "inclemency", "inversion", "low", "mildness", "murk", "murkiness", "occlusion", "puff", "quiet", "sandblast", "scorcher", "sprinkle", "sprites", "storminess", "thermal", "torrent", "whiff", "windiness"]),
-        new("Por12", "Tools", ["tool.n.1", "hand_tool.n.1"], [kArtifact], MaxSenseRank: 2,
+        new("Por12", "Tools and Workshop", ["tool.n.1", "hand_tool.n.1"], [kArtifact], MaxSenseRank: 2,
             Stop: ["beetle", "bur", "die", "rounder", "scuffle", "sledge", "spud", "bender", "borer", "cutlery", "grapple", "graver", "heckle", "polisher", "ram", "sawmill", "smoother", "spreader", "switchblade", "tamp", "tamper", "toothpick"]),
         new("Por13", "Vehicles", ["vehicle.n.1", "craft.n.2"], [kArtifact],
             Stop: ["amphibian", "ark", "bogy", "cockleshell", "dinky", "eggbeater", "electric", "gig", "hackney", "interceptor", "kamikaze", "lander", "launch", "limber", "missile", "nautilus", "pontoon", "shipwreck", "sulky", "surrey", "technical", "transporter"]),
         new("Por14", "Feelings", ["feeling.n.1"], ["noun.feeling"],
             Stop: ["affect", "agape", "appetite", "boding", "conceit", "daze", "despite", "easiness", "ego", "faintness", "feelings", "fidget", "gloat", "gloating", "hackles", "harassment", "heartstrings", "leaning", "lightness", "pall", "peeve", "penance", "perceptiveness", "phlegm", "presage", "quiver", "torture", "undertow"]),
-        new("Por15", "Time", ["time_unit.n.1", "time_of_day.n.1", "season.n.2", "calendar_month.n.1", "day_of_the_week.n.1", "timepiece.n.1"], ["noun.time", kArtifact], MaxSenseRank: 2,
+        new("Por15", "Time and Calendar", ["time_unit.n.1", "time_of_day.n.1", "season.n.2", "calendar_month.n.1", "day_of_the_week.n.1", "timepiece.n.1"], ["noun.time", kArtifact], MaxSenseRank: 2,
             Stop: ["monsoon", "ticker", "apogee", "clocking", "date", "enlistment", "eve", "flush", "gloaming", "matins", "min", "morrow", "none", "outing", "probation", "rag", "sec", "vespers"]),
-        new("Por16", "Shapes", ["plane_figure.n.1", "solid.n.3", "round_shape.n.1"], ["noun.shape"],
+        new("Por16", "Shapes and Geometry", ["plane_figure.n.1", "solid.n.3", "round_shape.n.1"], ["noun.shape"],
             Stop: ["bias", "bulge", "calyx", "camber", "cleft", "conglomeration", "convolution", "corrugation", "cranny", "crevice", "crinkle", "curl", "curlicue", "dewdrop", "dip", "doughnut", "droop", "drop", "excrescence", "extrusion", "fissure", "foursquare", "froth", "funnel", "groove", "hump", "indentation", "indenture", "jut", "keel", "lifeline", "mogul", "mold", "notch", "nub", "pellet", "protrusion", "protuberance", "rebate", "rim", "ringlet", "rut", "sag", "saucer", "scotch", "scroll", "snag", "stamp", "swirl", "taper", "teardrop", "trilateral", "vortex", "wart", "washout", "wedge", "whorl", "wrinkle"]),
         new("Por17", "Materials", ["material.n.1", "metal.n.1", "fabric.n.1"], ["noun.substance", kArtifact]),
         new("Por18", "Birds", ["bird.n.1"], [kAnimal]),

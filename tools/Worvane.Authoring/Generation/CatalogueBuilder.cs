@@ -2,9 +2,15 @@ using Worvane.Content;
 
 namespace Worvane.Authoring.Generation;
 
-/// <summary>A whole catalogue: the same number of puzzles for every size, each size from its own seeded stream.</summary>
+/// <summary>
+/// A whole catalogue: the same number of puzzles for every size, each size from its own seeded
+/// stream, and no word in more than a fifth of the catalogue's puzzles.
+/// </summary>
 public sealed class CatalogueBuilder
 {
+    /// <summary>A word shows in at most one puzzle in this many.</summary>
+    public const int kShareDivisor = 5;
+
     private readonly PuzzleFactory mFactory;
 
     public CatalogueBuilder(WordPool pool, PlacementStyle? style = null)
@@ -21,6 +27,7 @@ public sealed class CatalogueBuilder
         }
 
         var catalogue = PuzzleCatalogue.CreateEmpty(title, language);
+        mFactory.Generator.LimitSightings((maxSize - minSize + 1) * puzzlesPerSize / kShareDivisor);
         for (var size = minSize; size <= maxSize; size++)
         {
             // One stream per size, so changing how many 4×4s a pack has leaves its 14×14s alone.

@@ -9,4 +9,29 @@ public static class Directions
     public const int kCount = 8;
 
     public static bool IsDiagonal(int direction) => StepX[direction] != 0 && StepY[direction] != 0;
+
+    /// <summary>
+    /// One of the fits, each counting its direction's weight: diagonals fit in fewer places than
+    /// rows and columns, so a uniform pick would hide few words on them.
+    /// </summary>
+    public static int PickWeighted(IReadOnlyList<(int X, int Y, int Dir)> fits, IReadOnlyList<int> weights, Pcg32 rng)
+    {
+        var total = 0;
+        foreach (var fit in fits)
+        {
+            total += weights[fit.Dir];
+        }
+
+        var pick = rng.NextInt(total);
+        for (var i = 0; i < fits.Count; i++)
+        {
+            pick -= weights[fits[i].Dir];
+            if (pick < 0)
+            {
+                return i;
+            }
+        }
+
+        return fits.Count - 1;
+    }
 }

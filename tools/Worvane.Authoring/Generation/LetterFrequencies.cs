@@ -3,13 +3,30 @@ namespace Worvane.Authoring.Generation;
 /// <summary>Letter shares of a word list, drawn from when filling the free cells.</summary>
 public sealed class LetterFrequencies
 {
+    // A draw reads one slot of this table: every free cell of every grid takes a draw, and a
+    // table of 4096 slots keeps each letter's share within 1/4096 of the list's.
+    private const int kTableBits = 12;
+
     private readonly char[] mLetters;
     private readonly double[] mCumulative;
+    private readonly char[] mTable;
 
     private LetterFrequencies(char[] letters, double[] cumulative)
     {
         mLetters = letters;
         mCumulative = cumulative;
+        mTable = new char[1 << kTableBits];
+        var letter = 0;
+        for (var slot = 0; slot < mTable.Length; slot++)
+        {
+            var middle = (slot + 0.5) / mTable.Length;
+            while (letter < cumulative.Length - 1 && cumulative[letter] <= middle)
+            {
+                letter++;
+            }
+
+            mTable[slot] = letters[letter];
+        }
     }
 
     public IReadOnlyList<char> Letters => mLetters;
@@ -68,15 +85,5 @@ public sealed class LetterFrequencies
         return 0;
     }
 
-    public char Draw(Pcg32 rng)
-    {
-        var r = rng.NextDouble();
-        var index = Array.BinarySearch(mCumulative, r);
-        if (index < 0)
-        {
-            index = ~index;
-        }
-
-        return mLetters[Math.Min(index, mLetters.Length - 1)];
-    }
+    public char Draw(Pcg32 rng) => mTable[rng.NextUInt() >> (32 - kTableBits)];
 }

@@ -6,25 +6,29 @@ namespace Worvane.Authoring.Generation;
 /// </summary>
 public sealed class LetterGrid
 {
-    private readonly char[,] mLetters;
-    private readonly int[,] mUses;
+    // Flat, cell (x, y) at x * Size + y: placement search walks lines by one index step.
+    private readonly char[] mLetters;
+    private readonly int[] mUses;
 
     public LetterGrid(int size)
     {
         Size = size;
-        mLetters = new char[size, size];
-        mUses = new int[size, size];
+        mLetters = new char[size * size];
+        mUses = new int[size * size];
     }
 
     public int Size { get; }
 
     public char this[int x, int y]
     {
-        get => mLetters[x, y];
-        set => mLetters[x, y] = value;
+        get => mLetters[Index(x, y)];
+        set => mLetters[Index(x, y)] = value;
     }
 
-    public int UsesAt(int x, int y) => mUses[x, y];
+    /// <summary>The cells as one array, cell (x, y) at x * Size + y, for scans that walk every line.</summary>
+    internal char[] Cells => mLetters;
+
+    public int UsesAt(int x, int y) => mUses[Index(x, y)];
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Size && y < Size;
 
@@ -32,6 +36,17 @@ public sealed class LetterGrid
     {
         Array.Clear(mLetters);
         Array.Clear(mUses);
+    }
+
+    public void CopyFrom(LetterGrid other)
+    {
+        if (other.Size != Size)
+        {
+            throw new ArgumentException($"a {other.Size}×{other.Size} grid cannot be copied into a {Size}×{Size} one", nameof(other));
+        }
+
+        Array.Copy(other.mLetters, mLetters, mLetters.Length);
+        Array.Copy(other.mUses, mUses, mUses.Length);
     }
 
     /// <summary>The number of letters the word would share with words already placed, or -1 when it does not fit.</summary>
@@ -45,9 +60,12 @@ public sealed class LetterGrid
         }
 
         var crossings = 0;
+        var index = x * Size + y;
+        var step = stepX * Size + stepY;
+        var letters = mLetters;
         for (var i = 0; i < word.Length; i++)
         {
-            var c = mLetters[x, y];
+            var c = letters[index];
             if (c != '\0')
             {
                 if (c != word[i])
@@ -58,8 +76,7 @@ public sealed class LetterGrid
                 crossings++;
             }
 
-            x += stepX;
-            y += stepY;
+            index += step;
         }
 
         return crossings;
@@ -67,14 +84,13 @@ public sealed class LetterGrid
 
     public void Place(in PlacedWord placed)
     {
-        var x = placed.FromX;
-        var y = placed.FromY;
+        var index = Index(placed.FromX, placed.FromY);
+        var step = placed.StepX * Size + placed.StepY;
         foreach (var c in placed.Word)
         {
-            mLetters[x, y] = c;
-            mUses[x, y]++;
-            x += placed.StepX;
-            y += placed.StepY;
+            mLetters[index] = c;
+            mUses[index]++;
+            index += step;
         }
     }
 
@@ -94,22 +110,33 @@ public sealed class LetterGrid
     {
         var endX = x + stepX * (word.Length - 1);
         var endY = y + stepY * (word.Length - 1);
-        if (!Contains(endX, endY))
+        if (!Contains(x, y) || !Contains(endX, endY))
         {
             return false;
         }
 
+        var index = x * Size + y;
+        var step = stepX * Size + stepY;
         for (var i = 0; i < word.Length; i++)
         {
-            if (mLetters[x, y] != word[i])
+            if (mLetters[index] != word[i])
             {
                 return false;
             }
 
-            x += stepX;
-            y += stepY;
+            index += step;
         }
 
         return true;
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Size || (uint)y >= (uint)Size)
+        {
+            throw new IndexOutOfRangeException($"cell ({x}, {y}) is outside a {Size}×{Size} grid");
+        }
+
+        return x * Size + y;
     }
 }

@@ -28,6 +28,7 @@ public sealed class PuzzleFactory
             var contents = ToContents(generated);
             if (contents is not null)
             {
+                mGenerator.RecordSightings(generated);
                 return contents;
             }
         }

@@ -9,18 +9,70 @@ public sealed class PuzzleGenerator
 {
     private const int kMaxAttempts = 200;
     private const int kCandidatesPerSlot = 12;
-    private const int kRepairRounds = 64;
 
     private readonly WordPool mPool;
     private readonly PlacementStyle mStyle;
+    private readonly FillerRepair mRepair;
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mLengths = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
+    private readonly Dictionary<string, int> mSightings = new(StringComparer.Ordinal);
+    private readonly List<string>[] mAvailable;
+    private readonly Func<int, int> mAvailableOfLength;
+    private int mMaxSightings = int.MaxValue;
 
     public PuzzleGenerator(WordPool pool, PlacementStyle? style = null)
     {
         mPool = pool;
         mStyle = style ?? PlacementStyle.Default;
+        mRepair = new FillerRepair(pool.ForbiddenInGrid);
+        mAvailable = new List<string>[SizeProfile.kMaxSize + 1];
+        for (var i = 0; i < mAvailable.Length; i++)
+        {
+            mAvailable[i] = [];
+        }
+
+        ResetAvailable();
+        mAvailableOfLength = length => length >= 0 && length < mAvailable.Length ? mAvailable[length].Count : 0;
+    }
+
+    private void ResetAvailable()
+    {
+        foreach (var list in mAvailable)
+        {
+            list.Clear();
+        }
+
+        foreach (var word in mPool.AllWords())
+        {
+            mAvailable[word.Length].Add(word);
+        }
+    }
+
+    /// <summary>
+    /// From now on a word goes into at most this many of the puzzles <see cref="RecordSightings"/>
+    /// is told about, so a small pack does not show the same few words in every grid.
+    /// </summary>
+    public void LimitSightings(int maxPerWord)
+    {
+        mMaxSightings = Math.Max(1, maxPerWord);
+        mSightings.Clear();
+        ResetAvailable();
+    }
+
+    /// <summary>Counts the words of a puzzle that is kept.</summary>
+    public void RecordSightings(GeneratedPuzzle puzzle)
+    {
+        foreach (var word in puzzle.Words)
+        {
+            var seen = mSightings.GetValueOrDefault(word.Word) + 1;
+            mSightings[word.Word] = seen;
+            // A word at its limit leaves the draw, so later grids spend no draws on it.
+            if (seen >= mMaxSightings)
+            {
+                mAvailable[word.Word.Length].Remove(word.Word);
+            }
+        }
     }
 
     /// <summary>Attempts used by the last successful call, for tuning and benchmarks.</summary>
@@ -39,8 +91,8 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
-            FillFreeCells(grid, rng);
-            if (!RepairAccidentalWords(grid, rng))
+            FillerRepair.Fill(grid, mPool.Letters, rng);
+            if (!mRepair.Repair(grid, mPlaced, mPool.Letters, rng, out _))
             {
                 continue;
             }
@@ -67,7 +119,7 @@ public sealed class PuzzleGenerator
         mLengths.Clear();
         for (var i = 0; i < target; i++)
         {
-            var length = profile.DrawLength(rng, mPool);
+            var length = profile.DrawLength(rng, mAvailableOfLength);
             if (length < 0)
             {
                 return false;
@@ -91,7 +143,13 @@ public sealed class PuzzleGenerator
         var bestCrossings = -1;
         for (var candidate = 0; candidate < kCandidatesPerSlot; candidate++)
         {
-            var word = mPool.Draw(length, rng);
+            var available = mAvailable[length];
+            if (available.Count == 0)
+            {
+                return;
+            }
+
+            var word = available[rng.NextInt(available.Count)];
             if (!FitsWithListed(word))
             {
                 continue;
@@ -120,16 +178,23 @@ public sealed class PuzzleGenerator
 
     /// <summary>
     /// A word may not repeat a listed one, contain one or sit inside one, either way round:
-    /// the player would then find it, or the other, in two places.
+    /// the player would then find it, or the other, in two places. Nor may it share its
+    /// definition with a listed one: two entries reading the same look like a mistake.
     /// </summary>
     private bool FitsWithListed(string word)
     {
         var reversed = Reverse(word);
+        var definition = mPool.DefinitionOf(word);
         foreach (var other in mPlaced)
         {
             var o = other.Word;
             if (o.Contains(word, StringComparison.Ordinal) || o.Contains(reversed, StringComparison.Ordinal)
                 || word.Contains(o, StringComparison.Ordinal) || reversed.Contains(o, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            if (definition.Length > 0 && string.Equals(definition, mPool.DefinitionOf(o), StringComparison.Ordinal))
             {
                 return false;
             }
@@ -180,264 +245,9 @@ public sealed class PuzzleGenerator
             return -1;
         }
 
-        var (fx, fy, fdir) = mFits[PickWeighted(rng)];
+        var (fx, fy, fdir) = mFits[Directions.PickWeighted(mFits, mStyle.DirectionWeights, rng)];
         placed = new PlacedWord(word, fx, fy, Directions.StepX[fdir], Directions.StepY[fdir]);
         return best;
-    }
-
-    /// <summary>A fit drawn by its direction's weight in the style.</summary>
-    private int PickWeighted(Pcg32 rng)
-    {
-        var total = 0;
-        foreach (var fit in mFits)
-        {
-            total += mStyle.WeightOf(fit.Dir);
-        }
-
-        var pick = rng.NextInt(total);
-        for (var i = 0; i < mFits.Count; i++)
-        {
-            pick -= mStyle.WeightOf(mFits[i].Dir);
-            if (pick < 0)
-            {
-                return i;
-            }
-        }
-
-        return mFits.Count - 1;
-    }
-
-    private void FillFreeCells(LetterGrid grid, Pcg32 rng)
-    {
-        for (var x = 0; x < grid.Size; x++)
-        {
-            for (var y = 0; y < grid.Size; y++)
-            {
-                if (grid[x, y] == '\0')
-                {
-                    grid[x, y] = mPool.Letters.Draw(rng);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Redraws filler letters that spell a listed word a second time. Fails when a second
-    /// reading runs over word letters only, since no filler change can break it.
-    /// </summary>
-    private bool RepairAccidentalWords(LetterGrid grid, Pcg32 rng)
-    {
-        for (var round = 0; round < kRepairRounds; round++)
-        {
-            var clean = true;
-            foreach (var placed in mPlaced)
-            {
-                if (!FindSecondReading(grid, placed, out var x, out var y, out var sx, out var sy))
-                {
-                    continue;
-                }
-
-                clean = false;
-                if (!RedrawOneFiller(grid, placed.Word.Length, x, y, sx, sy, rng))
-                {
-                    return false;
-                }
-            }
-
-            foreach (var pattern in mPool.ForbiddenInGrid)
-            {
-                if (FindBlockedReading(grid, mPlaced, pattern, out var x, out var y, out var sx, out var sy))
-                {
-                    clean = false;
-                    // Spelled by word letters alone, across words: no filler can break it, so draw again.
-                    if (!RedrawOneFiller(grid, pattern.Length, x, y, sx, sy, rng))
-                    {
-                        return false;
-                    }
-                }
-            }
-
-            if (clean)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool FindSecondReading(LetterGrid grid, in PlacedWord placed, out int foundX, out int foundY, out int stepX, out int stepY)
-    {
-        var word = placed.Word;
-        var size = grid.Size;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (grid[x, y] != word[0])
-                {
-                    continue;
-                }
-
-                for (var dir = 0; dir < Directions.kCount; dir++)
-                {
-                    var sx = Directions.StepX[dir];
-                    var sy = Directions.StepY[dir];
-                    if (!grid.Reads(word, x, y, sx, sy) || IsThePlacement(placed, x, y, sx, sy))
-                    {
-                        continue;
-                    }
-
-                    foundX = x;
-                    foundY = y;
-                    stepX = sx;
-                    stepY = sy;
-                    return true;
-                }
-            }
-        }
-
-        foundX = foundY = stepX = stepY = 0;
-        return false;
-    }
-
-    /// <summary>
-    /// A reading of a blocked spelling a player could see. The only one left alone lies inside a
-    /// single listed word along that word's own line ("ASS" in "CLASS"); one made of letters of
-    /// crossing words in another direction is found like any other.
-    /// </summary>
-    internal static bool FindBlockedReading(LetterGrid grid, IReadOnlyList<PlacedWord> placed, string pattern,
-        out int foundX, out int foundY, out int stepX, out int stepY)
-    {
-        var size = grid.Size;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                if (grid[x, y] != pattern[0])
-                {
-                    continue;
-                }
-
-                for (var dir = 0; dir < Directions.kCount; dir++)
-                {
-                    var sx = Directions.StepX[dir];
-                    var sy = Directions.StepY[dir];
-                    if (grid.Reads(pattern, x, y, sx, sy) && !InsideOneWord(placed, pattern.Length, x, y, sx, sy))
-                    {
-                        foundX = x;
-                        foundY = y;
-                        stepX = sx;
-                        stepY = sy;
-                        return true;
-                    }
-                }
-            }
-        }
-
-        foundX = foundY = stepX = stepY = 0;
-        return false;
-    }
-
-    private static bool InsideOneWord(IReadOnlyList<PlacedWord> placed, int length, int x, int y, int sx, int sy)
-    {
-        var endX = x + sx * (length - 1);
-        var endY = y + sy * (length - 1);
-        for (var w = 0; w < placed.Count; w++)
-        {
-            var word = placed[w];
-            // Either way along the word's line: both ends must be among its cells.
-            var sameLine = (sx == word.StepX && sy == word.StepY) || (sx == -word.StepX && sy == -word.StepY);
-            if (sameLine && IndexOnWord(word, x, y) >= 0 && IndexOnWord(word, endX, endY) >= 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The cell's index along the word, or -1 when the word does not cover it.</summary>
-    private static int IndexOnWord(in PlacedWord word, int x, int y)
-    {
-        for (var i = 0; i < word.Word.Length; i++)
-        {
-            if (word.FromX + word.StepX * i == x && word.FromY + word.StepY * i == y)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>A palindrome reads from both of its ends; both readings are the one placement.</summary>
-    private static bool IsThePlacement(in PlacedWord placed, int x, int y, int sx, int sy)
-    {
-        if (x == placed.FromX && y == placed.FromY && sx == placed.StepX && sy == placed.StepY)
-        {
-            return true;
-        }
-
-        return x == placed.ToX && y == placed.ToY && sx == -placed.StepX && sy == -placed.StepY;
-    }
-
-    private bool RedrawOneFiller(LetterGrid grid, int length, int x, int y, int sx, int sy, Pcg32 rng)
-    {
-        var fillers = 0;
-        for (var i = 0; i < length; i++)
-        {
-            if (grid.UsesAt(x + sx * i, y + sy * i) == 0)
-            {
-                fillers++;
-            }
-        }
-
-        if (fillers == 0)
-        {
-            return false;
-        }
-
-        var pick = rng.NextInt(fillers);
-        for (var i = 0; i < length; i++)
-        {
-            var cx = x + sx * i;
-            var cy = y + sy * i;
-            if (grid.UsesAt(cx, cy) != 0 || pick-- != 0)
-            {
-                continue;
-            }
-
-            grid[cx, cy] = DrawOtherLetter(grid[cx, cy], rng);
-            return true;
-        }
-
-        return false;
-    }
-
-    private char DrawOtherLetter(char old, Pcg32 rng)
-    {
-        var letters = mPool.Letters;
-        // Drawn from the frequencies so repairs keep the grid's look; a handful of draws almost always moves it.
-        for (var tries = 0; tries < 8; tries++)
-        {
-            var c = letters.Draw(rng);
-            if (c != old)
-            {
-                return c;
-            }
-        }
-
-        var all = letters.Letters;
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i] == old)
-            {
-                return all[(i + 1) % all.Count];
-            }
-        }
-
-        return all[0];
     }
 
     private static string Reverse(string word)

@@ -46,13 +46,19 @@ public sealed class SizeProfile
 
     public double LengthWeight(int length) => length < kMinWordLength || length > MaxWordLength ? 0 : mLengthWeights[length];
 
-    /// <summary>A length drawn by the weights among those the pool can supply.</summary>
-    public int DrawLength(Pcg32 rng, WordPool pool)
+    /// <summary>
+    /// A length drawn by the weights among those the pool can supply. A length with only a few
+    /// words left counts for less, so a small pack does not show its few long words in every grid.
+    /// </summary>
+    public int DrawLength(Pcg32 rng, WordPool pool) => DrawLength(rng, pool.CountOfLength);
+
+    /// <summary>As <see cref="DrawLength(Pcg32, WordPool)"/>, for words still available: <paramref name="countOfLength"/> gives how many of each length.</summary>
+    public int DrawLength(Pcg32 rng, Func<int, int> countOfLength)
     {
         var total = 0.0;
         for (var length = kMinWordLength; length <= MaxWordLength; length++)
         {
-            total += pool.CountOfLength(length) > 0 ? mLengthWeights[length] : 0;
+            total += WeightFor(length, countOfLength(length));
         }
 
         if (total <= 0)
@@ -63,12 +69,13 @@ public sealed class SizeProfile
         var pick = rng.NextDouble() * total;
         for (var length = kMinWordLength; length <= MaxWordLength; length++)
         {
-            if (pool.CountOfLength(length) == 0)
+            var weight = WeightFor(length, countOfLength(length));
+            if (weight <= 0)
             {
                 continue;
             }
 
-            pick -= mLengthWeights[length];
+            pick -= weight;
             if (pick < 0)
             {
                 return length;
@@ -77,7 +84,7 @@ public sealed class SizeProfile
 
         for (var length = MaxWordLength; length >= kMinWordLength; length--)
         {
-            if (pool.CountOfLength(length) > 0)
+            if (countOfLength(length) > 0)
             {
                 return length;
             }
@@ -85,4 +92,9 @@ public sealed class SizeProfile
 
         return -1;
     }
+
+    /// <summary>Below this many words a length's weight shrinks in proportion.</summary>
+    public const int kScarceBelow = 12;
+
+    private double WeightFor(int length, int count) => count <= 0 ? 0 : mLengthWeights[length] * Math.Min(1.0, count / (double)kScarceBelow);
 }

@@ -72,6 +72,9 @@ public sealed class Blocklist
         return Matches(upperWord) || Matches(Reverse(upperWord));
     }
 
+    /// <summary>Checks an upper-cased word as written only: text in a definition is read one way.</summary>
+    public bool IsBlockedAsWritten(string upperWord) => Matches(upperWord);
+
     private bool Matches(string word)
     {
         if (mExact.Contains(word))

@@ -58,7 +58,7 @@ public sealed class PlainWordFilter
             }
         }
 
-        if (upper.Length != word.Length || mBlocklist.IsBlocked(upper))
+        if (upper.Length != word.Length || mBlocklist.IsBlockedAsWritten(upper))
         {
             return null;
         }

@@ -11,10 +11,10 @@ public static class GlossRules
     [
         "obscene", "vulgar", "slang", "offensive", "disparag", "derogator", "ethnic slur", "contemptuous term",
         "sexual", "genital", "intercourse", "copulat", "coitus", "fornicat", "erotic", "pornograph", "prostitut",
-        "masturbat", "orgasm", "semen", "vagina", "penis", "vulva", "clitoris", "testicle", "scrotum", "lust",
+        "masturbat", "orgasm", "semen", "vagina", "penis", "vulva", "clitoris", "testicle", "scrotum",
         "lewd", "lecher", "libido", "fetish", "brothel", "harlot", "strumpet", "seduc", "impotence", "arous",
         "sexy", "nubile", "condom", "contracepti", "feces", "faeces", "excrement", "defecat",
-        "incest", "sperm", "necrophil", "paedophil", "pedophil", "sodom", "homosexual", "urinat", "flatulen",
+        "incest", "necrophil", "paedophil", "pedophil", "sodom", "homosexual", "urinat", "flatulen",
         "murder", "homicid", "suicid", "massacr", "genocid", "lynch", "behead", "decapitat", "assassinat", "strangl",
         "put to death", "narcotic", "cocaine", "opium", "cannabis", "marijuana", "marihuana", "hashish",
         "hallucinogen", "amphetamine", "poof", "faggot", "whore", "bitch", "bastard", "nigger", "negro",
@@ -26,6 +26,12 @@ public static class GlossRules
         "fart", "anus", "anal", "rape", "raping", "rapist", "vomit", "puke", "barf", "turd", "piss", "shit", "crap",
         "smut", "porn", "drunk", "heroin", "killing", "slaughter", "corpse",
     ];
+
+    // Matched at the start of a word with any ending: "spermicide" but not "gymnosperm".
+    private static readonly string[] sUnfitPrefixes = ["sperm"];
+
+    // Matched only as whole words: inside others they are innocent ("clusters", "lustrous").
+    private static readonly string[] sUnfitWholeWords = ["lust", "lusts", "lustful", "lusting"];
 
     private static readonly string[] sAbbreviationStarts =
     [
@@ -51,20 +57,45 @@ public static class GlossRules
             for (var at = gloss.IndexOf(start, StringComparison.OrdinalIgnoreCase); at >= 0;
                  at = gloss.IndexOf(start, at + 1, StringComparison.OrdinalIgnoreCase))
             {
-                if (at == 0 || !char.IsLetter(gloss[at - 1]))
+                // "rape" is a word, "rapeseed" a plant: a longer word only counts for the stems made to take endings.
+                var after = at + start.Length;
+                if (StartsWord(gloss, at) && (EndsWord(gloss, after) || IsInflectionOf(gloss, after)))
                 {
-                    // "rape" is a word, "rapeseed" a plant: a longer word only counts for the stems made to take endings.
-                    var after = at + start.Length;
-                    if (after == gloss.Length || !char.IsLetter(gloss[after]) || IsInflectionOf(gloss, after))
-                    {
-                        return true;
-                    }
+                    return true;
+                }
+            }
+        }
+
+        foreach (var prefix in sUnfitPrefixes)
+        {
+            for (var at = gloss.IndexOf(prefix, StringComparison.OrdinalIgnoreCase); at >= 0;
+                 at = gloss.IndexOf(prefix, at + 1, StringComparison.OrdinalIgnoreCase))
+            {
+                if (StartsWord(gloss, at))
+                {
+                    return true;
+                }
+            }
+        }
+
+        foreach (var word in sUnfitWholeWords)
+        {
+            for (var at = gloss.IndexOf(word, StringComparison.OrdinalIgnoreCase); at >= 0;
+                 at = gloss.IndexOf(word, at + 1, StringComparison.OrdinalIgnoreCase))
+            {
+                if (StartsWord(gloss, at) && EndsWord(gloss, at + word.Length))
+                {
+                    return true;
                 }
             }
         }
 
         return false;
     }
+
+    private static bool StartsWord(string gloss, int at) => at == 0 || !char.IsLetter(gloss[at - 1]);
+
+    private static bool EndsWord(string gloss, int after) => after == gloss.Length || !char.IsLetter(gloss[after]);
 
     private static bool IsInflectionOf(string gloss, int after)
     {

@@ -27,7 +27,7 @@ public sealed class SenseScreen
 
         foreach (var lemma in synset.Lemmas)
         {
-            if (mBlocklist.IsBlocked(LanguageProfile.English.ToUpper(lemma)))
+            if (mBlocklist.IsBlockedAsWritten(LanguageProfile.English.ToUpper(lemma)))
             {
                 return false;
             }

@@ -10,13 +10,15 @@ public sealed class SourceExtractor
 {
     private readonly SourcePaths mPaths;
     private readonly string mBlocklistFolder;
+    private readonly string mThemesFolder;
     private readonly TextWriter mLog;
     private TranslationCleaner? mCleaner;
 
-    public SourceExtractor(SourcePaths paths, string blocklistFolder, TextWriter log)
+    public SourceExtractor(SourcePaths paths, string blocklistFolder, string themesFolder, TextWriter log)
     {
         mPaths = paths;
         mBlocklistFolder = blocklistFolder;
+        mThemesFolder = themesFolder;
         mLog = log;
     }
 
@@ -70,12 +72,26 @@ public sealed class SourceExtractor
         }
 
         var collector = new ThemeWordCollector(wordNet, plain, new SenseScreen(filter.Blocklist));
+        var problems = new List<string>();
         foreach (var theme in ShippedContent.Themes)
         {
-            var words = collector.Collect(theme);
+            var words = CollectTheme(collector, theme, mThemesFolder, problems);
             Report(theme.SceneName, words.Count, words.Count);
             WordSourceFiles.Write(outFolder, theme.SceneName, words);
         }
+
+        if (problems.Count > 0)
+        {
+            throw new InvalidOperationException("the reviewed theme lists need mending:\n  " + string.Join("\n  ", problems));
+        }
+    }
+
+    /// <summary>The pack's reviewed list where it has one, else what WordNet's trees give.</summary>
+    public static SortedDictionary<string, string> CollectTheme(ThemeWordCollector collector, ThemeDefinition theme, string themesFolder, List<string> problems,
+        List<string>? notes = null)
+    {
+        var listPath = ThemeWordList.PathFor(themesFolder, theme.SceneName);
+        return File.Exists(listPath) ? collector.CollectListed(theme, ThemeWordList.Read(listPath), problems, notes) : collector.Collect(theme);
     }
 
     private void ExtractGerman(WordNetDatabase wordNet, string outFolder)

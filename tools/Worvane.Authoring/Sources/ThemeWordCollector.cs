@@ -24,20 +24,8 @@ public sealed class ThemeWordCollector
     /// <summary>Lower-case word → gloss of its in-theme sense, ordered by word.</summary>
     public SortedDictionary<string, string> Collect(ThemeDefinition theme)
     {
-        var inTheme = new HashSet<long>();
-        foreach (var root in theme.Roots)
-        {
-            foreach (var synset in mWordNet.HyponymClosure(ResolveRoot(root)))
-            {
-                inTheme.Add(synset.Offset);
-            }
-        }
-
-        var lexFiles = new HashSet<int>();
-        foreach (var name in theme.LexFiles)
-        {
-            lexFiles.Add(LexicographerFiles.NumberOf(name));
-        }
+        var inTheme = InTheme(theme);
+        var lexFiles = LexFilesOf(theme);
 
         var stop = new HashSet<string>(theme.Stop ?? [], StringComparer.Ordinal);
         var words = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -77,6 +65,117 @@ public sealed class ThemeWordCollector
         }
 
         return words;
+    }
+
+    /// <summary>
+    /// A reviewed list's words with their glosses: the one the list gives, else the word's most
+    /// common sense under the theme's roots, else its most common sense in the theme's categories,
+    /// else its most common noun sense (named in <paramref name="notes"/>, for the reviewer to check).
+    /// A word that is no plain English word, or that has no noun sense and no given gloss, is named
+    /// in <paramref name="problems"/> and left out, so the list can be mended.
+    /// </summary>
+    public SortedDictionary<string, string> CollectListed(ThemeDefinition theme, IEnumerable<KeyValuePair<string, string>> listed, List<string> problems,
+        List<string>? notes = null)
+    {
+        var inTheme = InTheme(theme);
+        var lexFiles = LexFilesOf(theme);
+        var words = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (word, given) in listed)
+        {
+            if (!mPlainWords.Contains(word))
+            {
+                problems.Add($"{theme.SceneName}: '{word}' is no plain word of the dictionary, or it is blocked");
+                continue;
+            }
+
+            var inTree = true;
+            var gloss = given.Length > 0 ? given : InThemeGloss(word, inTheme, lexFiles, out inTree);
+            if (gloss is not null && given.Length == 0 && !inTree)
+            {
+                notes?.Add($"{theme.SceneName}: {word} (in the category, not the tree): {gloss}");
+            }
+
+            if (gloss is null && given.Length == 0 && FirstNounGloss(word) is { } first)
+            {
+                gloss = first;
+                notes?.Add($"{theme.SceneName}: {word}: {first}");
+            }
+
+            if (gloss is null)
+            {
+                problems.Add($"{theme.SceneName}: '{word}' has no noun sense; give its gloss in the list");
+                continue;
+            }
+
+            words[word] = gloss;
+        }
+
+        return words;
+    }
+
+    private string? InThemeGloss(string word, HashSet<long> inTheme, HashSet<int> lexFiles, out bool inTree)
+    {
+        inTree = false;
+        var senses = mWordNet.SensesOf(word, 'n');
+        string? inCategory = null;
+        foreach (var sense in senses)
+        {
+            if (!WordNetDatabase.HasLowerCaseLemma(sense, word) || !mScreen.Admits(sense))
+            {
+                continue;
+            }
+
+            if (inTheme.Contains(sense.Offset))
+            {
+                inTree = true;
+                return sense.Gloss;
+            }
+
+            if (inCategory is null && lexFiles.Contains(sense.LexFile))
+            {
+                inCategory = sense.Gloss;
+            }
+        }
+
+        return inCategory;
+    }
+
+    private string? FirstNounGloss(string word)
+    {
+        foreach (var sense in mWordNet.SensesOf(word, 'n'))
+        {
+            if (WordNetDatabase.HasLowerCaseLemma(sense, word) && mScreen.Admits(sense))
+            {
+                return sense.Gloss;
+            }
+        }
+
+        return null;
+    }
+
+    private HashSet<long> InTheme(ThemeDefinition theme)
+    {
+        var inTheme = new HashSet<long>();
+        foreach (var root in theme.Roots)
+        {
+            foreach (var synset in mWordNet.HyponymClosure(ResolveRoot(root)))
+            {
+                inTheme.Add(synset.Offset);
+            }
+        }
+
+        return inTheme;
+    }
+
+    private static HashSet<int> LexFilesOf(ThemeDefinition theme)
+    {
+        var lexFiles = new HashSet<int>();
+        foreach (var name in theme.LexFiles)
+        {
+            lexFiles.Add(LexicographerFiles.NumberOf(name));
+        }
+
+        return lexFiles;
     }
 
     private static bool IsLowerCaseWord(string lemma)

@@ -44,7 +44,7 @@ public sealed class TranslationCleaner
             var stripped = GlossRules.StripNotes(part);
             var item = resplit ? Resplit(stripped) : stripped;
             var key = Fold(item);
-            if (item.Length == 0 || key == Fold(word) || mEnglishBlocklist.IsBlocked(LanguageProfile.English.ToUpper(item)) || !seen.Add(key))
+            if (item.Length == 0 || key == Fold(word) || mEnglishBlocklist.IsBlockedAsWritten(LanguageProfile.English.ToUpper(item)) || !seen.Add(key))
             {
                 continue;
             }

@@ -1,0 +1,154 @@
+using Worvane.Authoring.Generation;
+using Worvane.Authoring.Languages;
+
+namespace Worvane.Authoring.Tests;
+
+public class AnyListPlacerTests
+{
+    private static readonly Lazy<IReadOnlyList<string>> sBlocked = new(() =>
+        Blocklist.Load(Path.Combine(TestData.RepositoryRoot, "tools/Worvane.Authoring/blocklist/en.txt"), LanguageProfile.English).GridPatterns());
+
+    private static string[] FortyWords() =>
+        ["CAT", "DOG", "OWL", "EMU", "ANT", "BEE", "ELK", "YAK", "APE", "BAT", "COD", "EEL", "FOX", "GNU", "HEN", "JAY", "KOI", "RAM", "RAT", "SOW",
+         "PUG", "ASP", "BOAR", "CALF", "CRAB", "DEER", "DOVE", "DUCK", "FROG", "GOAT", "HARE", "LARK", "LION", "MOLE", "MULE", "NEWT", "ORCA", "PIKE", "SEAL", "WREN"];
+
+    public static TheoryData<string, string[], int, EUnplacedReason[]> AwkwardLists() => new()
+    {
+        { "one word", ["CAT"], 6, [] },
+        { "a word as long as the side", ["ELEPHANT", "OWL"], 8, [] },
+        { "words inside each other", ["SUNDAY", "SUN", "DAY", "YADS", "MONDAY"], 8, [EUnplacedReason.InsideAnother, EUnplacedReason.InsideAnother] },
+        { "a word and its reverse", ["GAS", "SAG", "STAR", "RATS"], 6, [EUnplacedReason.InsideAnother, EUnplacedReason.InsideAnother] },
+        { "duplicates", ["CAT", "DOG", "CAT", "DOG", "CAT"], 5, [EUnplacedReason.Duplicate, EUnplacedReason.Duplicate, EUnplacedReason.Duplicate] },
+        { "words longer than the side", ["HIPPOPOTAMUS", "GIRAFFE", "CAT"], 6, [EUnplacedReason.TooLong, EUnplacedReason.TooLong] },
+        { "not words", ["", "C4T", "NO", "ICE CREAM", "SNOW"], 6, [EUnplacedReason.NotAWord, EUnplacedReason.NotAWord, EUnplacedReason.TooShort, EUnplacedReason.NotAWord] },
+        { "empty list", [], 4, [] },
+        { "a palindrome", ["LEVEL", "RADAR", "EYE"], 5, [] },
+        { "one letter over and over", ["AAA", "AAAA"], 6, [EUnplacedReason.InsideAnother] },
+        { "a blocked word, and words it sits inside", ["ASS", "CLASS", "GRASS"], 6, [EUnplacedReason.Blocked] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardLists))]
+    public void Awkward_lists_place_without_a_throw_and_name_what_is_left_out(string label, string[] words, int size, EUnplacedReason[] reasons)
+    {
+        var result = new AnyListPlacer(sBlocked.Value).PlaceWords(words, size, EDirections.All, new Pcg32(7));
+
+        Assert.True(reasons.SequenceEqual(result.Unplaced.Select(u => u.Reason)), $"{label}: {string.Join(", ", result.Unplaced)}");
+        AssertSound(words, result, EDirections.All);
+    }
+
+    [Theory]
+    [InlineData(6, EDirections.All)]
+    [InlineData(6, EDirections.RightAndDown)]
+    [InlineData(4, EDirections.Left)]
+    public void Forty_words_in_a_small_grid_fill_it_and_the_rest_is_named(int size, EDirections directions)
+    {
+        var words = FortyWords();
+        var result = new AnyListPlacer(sBlocked.Value).PlaceWords(words, size, directions, new Pcg32(3));
+
+        Assert.NotEmpty(result.Puzzle.Words);
+        Assert.NotEmpty(result.Unplaced);
+        Assert.All(result.Unplaced, u => Assert.Equal(EUnplacedReason.NoRoom, u.Reason));
+        AssertSound(words, result, directions);
+    }
+
+    [Fact]
+    public void As_many_words_as_the_side_are_all_placed_almost_always()
+    {
+        var pool = TestData.EnglishPool;
+        var all = pool.AllWords().Where(w => w.Length <= 14).ToList();
+        var placer = new AnyListPlacer(sBlocked.Value, pool.Letters);
+        var rng = new Pcg32(11);
+        int given = 0, placed = 0;
+        for (var n = 0; n < 60; n++)
+        {
+            var words = Enumerable.Range(0, 14).Select(_ => all[rng.NextInt(all.Count)]).Distinct().ToArray();
+            var result = placer.PlaceWords(words, 14, EDirections.All, rng);
+            AssertSound(words, result, EDirections.All);
+            given += words.Length - result.Unplaced.Count(u => u.Reason == EUnplacedReason.InsideAnother);
+            placed += result.Puzzle.Words.Count;
+        }
+
+        Assert.True(placed >= given * 0.99, $"{placed} of {given} placed");
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_grid_and_definitions_follow_their_words()
+    {
+        string[] words = ["APPLE", "PEAR", "PLUM", "GRAPE", "LEMON", "MANGO"];
+        string[] definitions = ["red fruit", "", "purple fruit", "vine fruit", "sour fruit", "tropical fruit"];
+        var placer = new AnyListPlacer();
+        var first = placer.PlaceWords(words, 7, EDirections.All, new Pcg32(42), definitions);
+        var second = placer.PlaceWords(words, 7, EDirections.All, new Pcg32(42), definitions);
+
+        Assert.Equal(first.Puzzle.Guid, second.Puzzle.Guid);
+        Assert.Equal(first.Puzzle.Words, second.Puzzle.Words);
+        Assert.Equal(Cells(first.Puzzle.Grid), Cells(second.Puzzle.Grid));
+        for (var i = 0; i < first.Puzzle.Words.Count; i++)
+        {
+            Assert.Equal(definitions[Array.IndexOf(words, first.Puzzle.Words[i].Word)], first.Puzzle.Definitions[i]);
+        }
+    }
+
+    [Fact]
+    public void Caller_mistakes_are_refused_plainly()
+    {
+        var placer = new AnyListPlacer();
+        Assert.Throws<ArgumentOutOfRangeException>(() => placer.PlaceWords(["CAT"], 3, EDirections.All, new Pcg32(1)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => placer.PlaceWords(["CAT"], 15, EDirections.All, new Pcg32(1)));
+        Assert.Throws<ArgumentException>(() => placer.PlaceWords(["CAT"], 6, EDirections.None, new Pcg32(1)));
+        Assert.Throws<ArgumentException>(() => placer.PlaceWords(["CAT", "DOG"], 6, EDirections.All, new Pcg32(1), ["one"]));
+    }
+
+    /// <summary>Every word accounted for once, each placed one reading exactly once along an allowed line, no blocked spelling across words or fillers.</summary>
+    private static void AssertSound(IReadOnlyList<string> words, PlacementResult result, EDirections directions)
+    {
+        var puzzle = result.Puzzle;
+        var accounted = puzzle.Words.Select(w => w.Word).Concat(result.Unplaced.Select(u => u.Word)).Order(StringComparer.Ordinal);
+        Assert.Equal(words.Order(StringComparer.Ordinal), accounted);
+        Assert.Equal(puzzle.Words.Count, puzzle.Definitions.Count);
+        foreach (var word in puzzle.Words)
+        {
+            Assert.Equal(1, GridScanner.SegmentsSpelling(puzzle.Grid, word.Word));
+            var dir = Enumerable.Range(0, Directions.kCount).Single(d => Directions.StepX[d] == word.StepX && Directions.StepY[d] == word.StepY);
+            Assert.NotEqual(EDirections.None, AnyListPlacer.FlagOf(dir) & directions);
+        }
+
+        Assert.DoesNotContain('\0', Cells(puzzle.Grid));
+        var uses = new int[puzzle.Size, puzzle.Size];
+        foreach (var word in puzzle.Words)
+        {
+            for (var i = 0; i < word.Word.Length; i++)
+            {
+                uses[word.FromX + word.StepX * i, word.FromY + word.StepY * i]++;
+            }
+        }
+
+        for (var x = 0; x < puzzle.Size; x++)
+        {
+            for (var y = 0; y < puzzle.Size; y++)
+            {
+                Assert.Equal(uses[x, y], puzzle.Grid.UsesAt(x, y));
+            }
+        }
+
+        foreach (var pattern in sBlocked.Value)
+        {
+            Assert.False(FillerRepair.FindBlockedReading(puzzle.Grid, puzzle.Words, pattern, out var x, out var y, out _, out _), $"{pattern} reads at ({x},{y})");
+        }
+    }
+
+    private static char[] Cells(LetterGrid grid)
+    {
+        var cells = new char[grid.Size * grid.Size];
+        for (var x = 0; x < grid.Size; x++)
+        {
+            for (var y = 0; y < grid.Size; y++)
+            {
+                cells[x * grid.Size + y] = grid[x, y];
+            }
+        }
+
+        return cells;
+    }
+}
