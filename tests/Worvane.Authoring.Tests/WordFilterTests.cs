@@ -43,17 +43,18 @@ public class WordFilterTests
     }
 
     [Theory]
-    [InlineData("badword", true)]
-    [InlineData("badwords", false)]  // exact entries match only themselves
-    [InlineData("slurring", true)]   // stem entry
-    [InlineData("prudent", true)]    // infix entry, even inside a harmless word
-    [InlineData("drowdab", true)]    // read backwards in the grid
-    [InlineData("gniwdab", false)]
-    [InlineData("polite", false)]
-    public void Block_list_catches_words_either_way_round(string entry, bool blocked)
+    [InlineData("badword", true, true)]
+    [InlineData("badwords", false, false)]  // exact entries match only themselves
+    [InlineData("slurring", true, true)]    // stem entry
+    [InlineData("prudent", true, true)]     // infix entry, even inside a harmless word
+    [InlineData("drowdab", false, true)]    // a word list reads it as written; the grid reads it backwards too
+    [InlineData("gniwdab", false, false)]
+    [InlineData("polite", false, false)]
+    public void Word_filter_reads_blocked_words_as_written_and_grids_read_them_both_ways(string entry, bool refusedAsWord, bool blockedInGrid)
     {
         var filter = new PlainWordFilter(LanguageProfile.English, sBlocks);
-        Assert.Equal(blocked, filter.Accept(entry) is null);
+        Assert.Equal(refusedAsWord, filter.Accept(entry) is null);
+        Assert.Equal(blockedInGrid, sBlocks.IsBlocked(LanguageProfile.English.ToUpper(entry)));
     }
 
     [Fact]

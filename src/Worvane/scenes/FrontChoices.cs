@@ -29,8 +29,9 @@ internal static class FrontChoices
     /// <summary>The packs' English titles, pack 1 first.</summary>
     public static readonly string[] PackTitles =
     [
-        "Animals", "Food", "Plants", "The Body", "Places", "Clothing", "Music", "Sport", "Jobs", "Colours", "Weather",
-        "Tools", "Vehicles", "Feelings", "Time", "Shapes", "Materials", "Birds", "Sea Life", "Household Things", "Science",
+        "Animals", "Food", "Plants", "The Body", "Places", "Clothing", "Music", "Sport", "Jobs", "Colours and Paint",
+        "Weather and Sky", "Tools and Workshop", "Vehicles", "Feelings", "Time and Calendar", "Shapes and Geometry",
+        "Materials", "Birds", "Sea Life", "Household Things", "Science",
     ];
 
     /// <summary>The pack menu's operation for pack 1 to 21, in order.</summary>
