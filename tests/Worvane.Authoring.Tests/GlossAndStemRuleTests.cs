@@ -168,6 +168,9 @@ public class GlossAndStemRuleTests
     [InlineData("Abfahrt", "departure dep., /dˈeːp/; exit", "departure, exit")]
     [InlineData("umfassen", "cover; grip sb./sth., grasp sb./sth.", "cover, grip, grasp")]
     [InlineData("eşek", "ass, donkey", "donkey")]
+    [InlineData("Part", "Parthian, share", "share")]
+    [InlineData("Soldat", "soldier, Private, Private E-1 PVT", "soldier")]
+    [InlineData("Montag", "Monday", "Monday")]        // a name alone stays
     public void Translations_lose_numbers_marks_repeats_and_run_together_words(string word, string gloss, string expected)
     {
         var cleaner = new TranslationCleaner(["sister", "elder", "acquainted", "know", "with", "departure", "exit"],

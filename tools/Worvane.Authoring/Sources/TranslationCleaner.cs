@@ -7,8 +7,9 @@ namespace Worvane.Authoring.Sources;
 /// <summary>
 /// Tidies a translation gloss ("1. sister; 2. eldersister") for the definition panel: no
 /// numbering, pronunciation or abbreviation marks, words that a source ran together split
-/// again by an English word list, no translation that only repeats the word itself, and none
-/// that is itself on the English block list ("ass" beside "donkey").
+/// again by an English word list, no translation that only repeats the word itself, none
+/// that is itself on the English block list ("ass" beside "donkey"), and no name beside a
+/// common word.
 /// </summary>
 public sealed class TranslationCleaner
 {
@@ -50,6 +51,12 @@ public sealed class TranslationCleaner
             }
 
             kept.Add(item);
+        }
+
+        // A capitalised translation beside a common one is a name or a rank, another sense ("Parthian, share").
+        if (kept.Exists(k => char.IsLower(k[0])))
+        {
+            kept.RemoveAll(k => char.IsUpper(k[0]));
         }
 
         return string.Join(", ", kept);
