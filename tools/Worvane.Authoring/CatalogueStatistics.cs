@@ -120,12 +120,7 @@ public sealed class CatalogueStatistics
     {
         var words = new List<string>(mSightings.Keys);
         words.Sort(StringComparer.Ordinal);
-        var rng = new Pcg32(seed);
-        for (var i = words.Count - 1; i > 0; i--)
-        {
-            var j = rng.NextInt(i + 1);
-            (words[i], words[j]) = (words[j], words[i]);
-        }
+        new Pcg32(seed).Shuffle(words);
 
         var sample = new List<(string, string)>();
         for (var i = 0; i < Math.Min(count, words.Count); i++)
