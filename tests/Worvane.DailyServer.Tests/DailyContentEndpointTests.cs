@@ -31,6 +31,28 @@ public sealed class DailyContentEndpointTests
     }
 
     [Fact]
+    public void The_word_of_the_day_is_hidden_in_the_days_puzzle_when_it_fits_and_early_days_read_forwards_only()
+    {
+        var content = RunningServer.SharedContent;
+        var monday = new DateOnly(2025, 12, 22);
+        for (var date = monday; date < monday.AddDays(14); date = date.AddDays(1))
+        {
+            var puzzle = content.PuzzleContentsFor(date);
+            var word = content.WordEntryFor(date).Word;
+            if (word.Length <= puzzle.Size)
+            {
+                Assert.Contains(puzzle.Words, w => w.Forwards == word);
+            }
+            if (date.DayOfWeek is DayOfWeek.Monday or DayOfWeek.Tuesday)
+            {
+                // Forwards: a word's last letter lies to the right of or below its first, never left or above.
+                Assert.All(puzzle.Words, w => Assert.True(w.ToPosition.X >= w.FromPosition.X && (w.ToPosition.X > w.FromPosition.X || w.ToPosition.Y < w.FromPosition.Y),
+                    $"{w.Forwards} reads backwards on {date}"));
+            }
+        }
+    }
+
+    [Fact]
     public async Task A_date_gives_the_same_bytes_from_every_instance_and_a_matching_tag_is_not_modified()
     {
         await using var first = await RunningServer.StartAsync();

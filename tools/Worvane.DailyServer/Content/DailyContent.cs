@@ -21,6 +21,8 @@ public sealed class DailyContent
 
     private readonly WordSource mSource;
     private readonly PuzzleFactory mFactory;
+    private readonly AnyListPlacer mPlacer;
+    private readonly List<string>[] mWordsByLength;
     private readonly Lock mGeneratorLock = new();
     private readonly ConcurrentDictionary<DateOnly, DailyResource> mPuzzles = new();
     private readonly ConcurrentDictionary<DateOnly, DailyResource> mWords = new();
@@ -29,7 +31,24 @@ public sealed class DailyContent
     {
         mSource = source;
         mFactory = new PuzzleFactory(source.ToPool());
+        mPlacer = new AnyListPlacer(source.Blocklist.GridPatterns());
+        mWordsByLength = new List<string>[SizeProfile.kMaxSize + 1];
+        for (var i = 0; i < mWordsByLength.Length; i++)
+        {
+            mWordsByLength[i] = [];
+        }
+        foreach (var word in source.Words)
+        {
+            if (word.Length >= SizeProfile.kMinWordLength && word.Length <= SizeProfile.kMaxSize)
+            {
+                mWordsByLength[word.Length].Add(word);
+            }
+        }
     }
+
+    /// <summary>Early in the week words read only forwards; from Wednesday on, in all eight directions.</summary>
+    public static EDirections DirectionsFor(DayOfWeek day) =>
+        day is DayOfWeek.Monday or DayOfWeek.Tuesday ? EDirections.Forwards : EDirections.All;
 
     /// <summary>Grid side by weekday: small early in the week, the largest on Sunday.</summary>
     public static int SizeFor(DayOfWeek day) => day switch
@@ -47,13 +66,54 @@ public sealed class DailyContent
 
     public DailyResource WordFor(DateOnly date) => Cached(mWords, date, GenerateWord);
 
+    /// <summary>
+    /// The day's puzzle: words drawn from the date (the word of the day among them when it fits),
+    /// placed with the any-list placer; should it place too few, the catalogue generator draws one.
+    /// </summary>
     public PuzzleContents PuzzleContentsFor(DateOnly date)
     {
-        // The generator keeps working buffers, so one puzzle is drawn at a time; results are cached.
+        var size = SizeFor(date.DayOfWeek);
+        var rng = new Pcg32(Pcg32.Mix(kPuzzleSalt, (ulong)date.DayNumber));
+        var words = DrawWords(size, WordEntryFor(date).Word, rng);
+        var definitions = new List<string>(words.Count);
+        foreach (var word in words)
+        {
+            definitions.Add(mSource.DefinitionOf(word));
+        }
+
+        // Placer and generator keep working buffers, so one puzzle is made at a time; results are cached.
         lock (mGeneratorLock)
         {
-            return mFactory.Create(SizeFor(date.DayOfWeek), new Pcg32(Pcg32.Mix(kPuzzleSalt, (ulong)date.DayNumber)));
+            var placed = mPlacer.PlaceWords(words, size, DirectionsFor(date.DayOfWeek), rng, definitions);
+            var contents = placed.Puzzle.Words.Count >= size / 2 ? PuzzleFactory.ToContents(placed.Puzzle) : null;
+            return contents ?? mFactory.Create(size, rng);
         }
+    }
+
+    /// <summary>Half as many words again as the side, lengths spread from 3 letters to the side.</summary>
+    private List<string> DrawWords(int size, string wordOfTheDay, Pcg32 rng)
+    {
+        var count = size + (size / 2);
+        var words = new List<string>(count);
+        if (wordOfTheDay.Length <= size)
+        {
+            words.Add(wordOfTheDay);
+        }
+        for (var attempt = 0; words.Count < count && attempt < count * 20; attempt++)
+        {
+            var length = rng.NextInt(SizeProfile.kMinWordLength, size);
+            var pool = mWordsByLength[length];
+            if (pool.Count == 0)
+            {
+                continue;
+            }
+            var word = pool[rng.NextInt(pool.Count)];
+            if (!words.Contains(word))
+            {
+                words.Add(word);
+            }
+        }
+        return words;
     }
 
     public WordOfTheDayEntry WordEntryFor(DateOnly date)
