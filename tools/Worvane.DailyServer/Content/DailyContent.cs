@@ -16,6 +16,7 @@ public sealed class DailyContent
     public const string kWordContentType = "application/json; charset=utf-8";
 
     private const int kMaxCachedDays = 800;
+    private const int kPlacementAttempts = 4;
     private const ulong kPuzzleSalt = 0x5EED_DA11_0001UL;
     private const ulong kWordSalt = 0x5EED_DA11_0002UL;
 
@@ -74,7 +75,8 @@ public sealed class DailyContent
     {
         var size = SizeFor(date.DayOfWeek);
         var rng = new Pcg32(Pcg32.Mix(kPuzzleSalt, (ulong)date.DayNumber));
-        var words = DrawWords(size, WordEntryFor(date).Word, rng);
+        var wordOfTheDay = WordEntryFor(date).Word;
+        var words = DrawWords(size, wordOfTheDay, rng);
         var definitions = new List<string>(words.Count);
         foreach (var word in words)
         {
@@ -84,10 +86,49 @@ public sealed class DailyContent
         // Placer and generator keep working buffers, so one puzzle is made at a time; results are cached.
         lock (mGeneratorLock)
         {
-            var placed = mPlacer.PlaceWords(words, size, DirectionsFor(date.DayOfWeek), rng, definitions);
-            var contents = placed.Puzzle.Words.Count >= size / 2 ? PuzzleFactory.ToContents(placed.Puzzle) : null;
+            PuzzleContents? contents = null;
+            // A few draws of the placement, so the word of the day is nearly always among the words placed.
+            for (var attempt = 0; attempt < kPlacementAttempts; attempt++)
+            {
+                if (attempt == 1)
+                {
+                    // Words as long as the word of the day take the lines it needs: leave them out.
+                    KeepShorterThan(wordOfTheDay, words, definitions);
+                }
+                var placed = mPlacer.PlaceWords(words, size, DirectionsFor(date.DayOfWeek), rng, definitions);
+                var candidate = placed.Puzzle.Words.Count >= size / 2 ? PuzzleFactory.ToContents(placed.Puzzle) : null;
+                contents ??= candidate;
+                if (candidate is not null && Holds(candidate, wordOfTheDay))
+                {
+                    return candidate;
+                }
+            }
             return contents ?? mFactory.Create(size, rng);
         }
+    }
+
+    private static void KeepShorterThan(string wordOfTheDay, List<string> words, List<string> definitions)
+    {
+        for (var i = words.Count - 1; i >= 0; i--)
+        {
+            if (words[i] != wordOfTheDay && words[i].Length >= wordOfTheDay.Length)
+            {
+                words.RemoveAt(i);
+                definitions.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool Holds(PuzzleContents contents, string word)
+    {
+        foreach (var pair in contents.Words)
+        {
+            if (pair.Forwards == word)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Half as many words again as the side, lengths spread from 3 letters to the side.</summary>
@@ -108,7 +149,8 @@ public sealed class DailyContent
                 continue;
             }
             var word = pool[rng.NextInt(pool.Count)];
-            if (!words.Contains(word))
+            // A word inside another reads twice, so one of them would be left out.
+            if (!words.Contains(word) && !word.Contains(wordOfTheDay, StringComparison.Ordinal) && !wordOfTheDay.Contains(word, StringComparison.Ordinal))
             {
                 words.Add(word);
             }
