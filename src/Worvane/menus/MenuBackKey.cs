@@ -1,0 +1,31 @@
+using Worvane.Engine.Platform;
+using Worvane.Engine.Scenes;
+
+namespace Worvane.Menus;
+
+/// <summary>
+/// Escape is the back key: it presses the back button of the temporary screen if one is open,
+/// else of the current screen; on a screen without one (the first) it leaves the game.
+/// </summary>
+public sealed class MenuBackKey : Component
+{
+    public MenuManager? MenuManagerRef;
+
+    protected override void Update()
+    {
+        if (!Engine.Keyboard.WasReleased(EKey.Escape) || MenuManagerRef == null)
+        {
+            return;
+        }
+        var menu = MenuManagerRef.TemporaryMenu ?? MenuManagerRef.CurrentMenu;
+        if (menu == null || menu.BackButtonRef == null)
+        {
+            Engine.Quit();
+            return;
+        }
+        if (menu.BackButtonRef.ButtonRef == null || menu.BackButtonRef.ButtonRef.Interactable)
+        {
+            menu.BackButtonRef.OnClicked();
+        }
+    }
+}
