@@ -372,7 +372,8 @@ public static class MenuScreensBuilder
         var menu = new OptionsMenu { MenuType = EMenuType.OptionsMenu };
         var screen = Screen(parent, "OptionsMenu", menu);
         var back = Header(screen, fonts, "Options", out _);
-        menu.BackButtonRef = back.Add(new MenuStateReturnButton { ButtonRef = back.GetComponent<Button>() });
+        // Not "return": a question opened over the options clears the previous screen, and back must still work.
+        menu.BackButtonRef = back.Add(new MenuStateChangeButton { ButtonRef = back.GetComponent<Button>(), TypeToSwitchTo = EMenuType.MainMenu });
 
         var schemes = screen.AddChild("SchemesCard", CardImage());
         Responsive(schemes, Box.At(0.5f, 1f, 700f, 500f, -232f, -128f), Box.At(0.5f, 1f, 640f, 440f, 0f, -128f));

@@ -19,6 +19,8 @@ public sealed class ScreensTestScene
     public ScreensTestScene(string dataFolder, PuzzleCatalogue catalogue, int width = 1280, int height = 720)
     {
         Host = new HeadlessHost(width, height, seed: 1);
+        // A new run: nothing chosen yet (the shared value outlives scenes within one).
+        Worvane.Menus.PuzzleSelectionMenu.LastChosenPuzzleSize = 0;
         Store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(dataFolder, _ => { }));
         var assets = Host.Engine.Assets;
         var fonts = new MenuTheme.Fonts(
