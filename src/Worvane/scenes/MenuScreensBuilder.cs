@@ -340,10 +340,10 @@ public static class MenuScreensBuilder
                 StartColour = colours[i],
                 StartLifetime = new ValueRange(3f, 4.5f),
                 StartSpeed = new ValueRange(60f, 180f),
-                StartSize = new ValueRange(8f, 15f),
+                StartSize = new ValueRange(12f, 22f),
                 Gravity = new Vector2(0f, -140f),
                 Drag = 0.4f,
-                Bursts = [new ParticleBurst(0f, 70), new ParticleBurst(0.5f, 50), new ParticleBurst(1.1f, 40)],
+                Bursts = [new ParticleBurst(0f, 90), new ParticleBurst(0.5f, 70), new ParticleBurst(1.1f, 60), new ParticleBurst(1.8f, 40)],
             };
             var effect = screen.AddChild("Celebration" + i.ToString(CultureInfo.InvariantCulture),
                 new RectLayout { AnchorMin = new(0.5f, 1f), AnchorMax = new(0.5f, 1f), AnchoredPosition = new(0f, 16f), SizeDelta = new(10f, 10f), LocalRotation = 180f },
@@ -352,7 +352,7 @@ public static class MenuScreensBuilder
             menu.Effects.Add(emitter);
         }
 
-        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 580f, 380f)), CardImage());
+        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 580f, 340f)), CardImage());
         card.AddChild("Kicker", Band(44f, 22f), Label(fonts.Bold, "PUZZLE COMPLETE", 16f, MenuTheme.Accent));
         var message = card.AddChild("Message", Band(78f, 60f, 24f, 24f), Label(fonts.Bold, string.Empty, 40f, MenuTheme.Ink));
         message.Add(new PuzzleCompleteText
@@ -361,7 +361,7 @@ public static class MenuScreensBuilder
             TextVariants = ["Beautifully done.", "Every word found.", "Sharp eyes!", "A clean sweep.", "Well spotted."],
         });
         card.AddChild("Saved", Band(150f, 28f, 24f, 24f), Label(fonts.Regular, "Your time and score are saved with the puzzle.", 19f, MenuTheme.Muted));
-        var next = PrimaryButton(card, "ContinueButton", "Continue", fonts, Band(250f, 64f, 90f, 90f));
+        var next = PrimaryButton(card, "ContinueButton", "Continue", fonts, Band(222f, 64f, 90f, 90f));
         menu.BackButtonRef = next.Add(new CompleteContinueButton { ButtonRef = next.GetComponent<Button>() });
         return menu;
     }

@@ -19,8 +19,8 @@ public static class MenuTheme
     public static readonly Colour CardSolid = Rgb(0xFF, 0xFF, 0xFF);
     public static readonly Colour Shadow = new(0.10f, 0.16f, 0.30f, 0.10f);
     public static readonly Colour Rule = Rgb(0xE4, 0xE8, 0xEF);
-    public static readonly Colour Well = Rgb(0xF2, 0xF5, 0xF9);
-    public static readonly Colour WellHover = Rgb(0xE6, 0xEC, 0xF5);
+    public static readonly Colour Well = Rgb(0xEC, 0xF0, 0xF6);
+    public static readonly Colour WellHover = Rgb(0xE0, 0xE7, 0xF1);
     public static readonly Colour WellPressed = Rgb(0xD7, 0xDF, 0xEC);
     public static readonly Colour Accent = Rgb(0x3A, 0x6B, 0xE0);
     public static readonly Colour AccentHover = Rgb(0x30, 0x5C, 0xC8);

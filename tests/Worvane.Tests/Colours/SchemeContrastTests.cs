@@ -58,6 +58,16 @@ public sealed class SchemeContrastTests
         Assert.True(scheme.Highlight.R - scheme.Highlight.B > 0.6f && scheme.High.B - scheme.High.R > 0.4f);
     }
 
+    [Fact]
+    public void Every_text_of_the_screens_stays_readable_on_what_it_is_drawn_on()
+    {
+        foreach (var (use, text, under) in Worvane.Scenes.MenuTheme.TextPairs)
+        {
+            var ratio = ColourContrast.Ratio(text, ColourContrast.Over(under, Colour.White));
+            Assert.True(ratio >= ColourContrast.kMinimumForText, $"{use}: {ratio:0.00}:1");
+        }
+    }
+
     [Theory]
     // black on white, white on white, a mid grey: the guideline's own figures
     [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 21f)]
