@@ -2,6 +2,7 @@ using System.Globalization;
 using Worvane.Core;
 using Worvane.Engine.Maths;
 using Worvane.Engine.UI;
+using Worvane.Menus;
 
 namespace Worvane.Colours;
 
@@ -10,19 +11,17 @@ namespace Worvane.Colours;
 /// to its high one, and the highlight while it is the active scheme. The index comes from the
 /// front of the scheme asset's name; the colours from the manager's entry at that index.
 /// </summary>
-public sealed class ColourSchemeSwitchButton : UIComponent
+public sealed class ColourSchemeSwitchButton : MenuButton
 {
     [ThreadStatic]
     private static Button? sSelectedButton;
 
-    public Button? ButtonRef;
     public Text? TextRef;
     public ColourSchemeManager? ColourSchemeManagerRef;
     public ColourScheme? Scheme;
     public Image[] ColourExamples = [];
 
     private int mSchemeIndex;
-    private Action? mOnClick;
 
     public int SchemeIndex => mSchemeIndex;
 
@@ -43,7 +42,7 @@ public sealed class ColourSchemeSwitchButton : UIComponent
 
     protected override void Awake()
     {
-        ButtonRef ??= GetComponent<Button>();
+        base.Awake();
         var manager = ColourSchemeManagerRef;
         mSchemeIndex = IndexFromAssetName(Scheme?.AssetName);
         if (manager == null || (uint)mSchemeIndex >= (uint)manager.Schemes.Count)
@@ -76,24 +75,7 @@ public sealed class ColourSchemeSwitchButton : UIComponent
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (ButtonRef != null)
-        {
-            mOnClick ??= OnClicked;
-            ButtonRef.OnClick += mOnClick;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (ButtonRef != null && mOnClick != null)
-        {
-            ButtonRef.OnClick -= mOnClick;
-        }
-    }
-
-    public void OnClicked()
+    public override void OnClicked()
     {
         ColourSchemeManagerRef?.SwitchScheme(mSchemeIndex);
         if (sSelectedButton != null)
