@@ -23,7 +23,9 @@ public sealed class MenuBackKey : Component
             Engine.Quit();
             return;
         }
-        if (menu.BackButtonRef.ButtonRef == null || menu.BackButtonRef.ButtonRef.Interactable)
+        // A hidden button (the pause button once the last word is found) cannot be pressed by key either.
+        var button = menu.BackButtonRef.ButtonRef;
+        if (menu.BackButtonRef.IsActiveAndEnabled && (button == null || button.Interactable))
         {
             menu.BackButtonRef.OnClicked();
         }

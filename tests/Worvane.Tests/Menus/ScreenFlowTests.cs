@@ -270,6 +270,26 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.True(game.Host.IsStopped);
     }
 
+    [Fact]
+    public void Escape_pauses_a_puzzle_but_not_once_its_pause_button_is_hidden()
+    {
+        var game = Start();
+        OpenList(game, 4);
+        ClickEntry(game, 1);
+        game.WaitForFade();
+
+        game.Screens.InGame.HidePauseButton();
+        game.Host.TapKey(EKey.Escape);
+        game.WaitForFade();
+        Assert.Same(game.Screens.InGame, game.Screens.Manager.CurrentMenu);
+
+        game.Screens.InGame.PauseButton!.SceneObject.SetActive(true);
+        game.Host.TapKey(EKey.Escape);
+        game.WaitForFade();
+        Assert.Same(game.Screens.Pause, game.Screens.Manager.CurrentMenu);
+        Assert.False(game.Game.Time.IsTicking);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1280f, 720f)]
     [InlineData(720, 1280, 720f, 1280f)]
