@@ -2,7 +2,7 @@ using Worvane.Colours;
 using Worvane.Core;
 using Worvane.Engine.Maths;
 
-namespace Worvane.Tests.Colours;
+namespace Worvane.Tests.ColourSchemes;
 
 public sealed class SchemeContrastTests
 {
