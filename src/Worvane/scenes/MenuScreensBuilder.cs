@@ -30,7 +30,11 @@ public static class MenuScreensBuilder
         PuzzleManager Puzzles,
         ColourSchemeManager Schemes,
         IReadOnlyList<PictureHandle> Backgrounds,
-        string Language);
+        string Language)
+    {
+        /// <summary>The screen shown at start: the main screen, or the puzzle when the scene opens one by itself.</summary>
+        public EMenuType FirstScreen { get; init; } = EMenuType.MainMenu;
+    }
 
     private static readonly Vector2 sCentre = new(0.5f, 0.5f);
 
@@ -63,13 +67,84 @@ public static class MenuScreensBuilder
         var daily = BuildDailyComplete(parent, fonts);
         var fade = BuildFade(parent, services);
 
-        var manager = new MenuManager
+        List<Menu> menus = [main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily];
+        for (var i = 1; i < menus.Count; i++)
         {
-            ScreenFaderRef = fade,
-            Menus = [main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily],
-        };
+            if (menus[i].MenuType == services.FirstScreen)
+            {
+                (menus[0], menus[i]) = (menus[i], menus[0]);
+            }
+        }
+        var manager = new MenuManager { ScreenFaderRef = fade, Menus = menus };
         scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager });
         return new MenuScreens(manager, fade, main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily);
+    }
+
+    /// <summary>Where the puzzle screen's parts sit, per side: the board card, the header (title, score, time), the word panel and the pause button.</summary>
+    private static readonly (string Name, Box Left, Box Right, Box Top, Box Bottom)[] sPuzzleParts =
+    [
+        ("BoardCard", Corner(0f, 0f, 616f, 24f, 640f, 672f), Corner(0f, 0f, 24f, 24f, 640f, 672f),
+            Corner(0f, 0f, 24f, 24f, 672f, 700f), Corner(0f, 1f, 24f, -108f, 672f, 700f)),
+        ("Header", Corner(0f, 1f, 24f, -24f, 496f, 72f), Corner(0f, 1f, 688f, -24f, 496f, 72f),
+            Corner(0f, 1f, 24f, -24f, 600f, 72f), Corner(0f, 1f, 24f, -24f, 600f, 72f)),
+        ("PanelArea", Corner(0f, 0f, 24f, 24f, 568f, 588f), Corner(0f, 0f, 688f, 24f, 568f, 588f),
+            Corner(0f, 1f, 24f, -108f, 672f, 400f), Corner(0f, 0f, 24f, 24f, 672f, 400f)),
+    ];
+
+    /// <summary>
+    /// Moves the puzzle screen's parts, built straight under <paramref name="canvas"/> by the
+    /// puzzle scene's builder, into the in-game screen, so they show only during play, and gives
+    /// each a placement per side: the word list right or left of the board in a wide window, above
+    /// or below it in a tall one, as the options store. The pause button ends the header's row.
+    /// </summary>
+    public static void PlacePuzzleScreen(MenuScreens screens, SceneObject canvas)
+    {
+        var inGame = screens.InGame.SceneObject;
+        for (var i = 0; i < sPuzzleParts.Length; i++)
+        {
+            var (name, left, right, top, bottom) = sPuzzleParts[i];
+            var part = canvas.FindChild(name);
+            if (part == null)
+            {
+                continue;
+            }
+            part.SetParent(inGame);
+            part.SetSiblingIndex(i + 1); // above the top band, below the pause button
+            Handed(part, left, right, top, bottom);
+        }
+        var pause = inGame.FindChild("PauseButton");
+        if (pause != null)
+        {
+            pause.SetSiblingIndex(int.MaxValue);
+            Handed(pause, Corner(0f, 1f, 532f, -32f, 56f, 56f), Corner(0f, 1f, 1196f, -32f, 56f, 56f),
+                Corner(0f, 1f, 640f, -32f, 56f, 56f), Corner(0f, 1f, 640f, -32f, 56f, 56f));
+        }
+        // The bursts answer selections over the board: above the screens, below the fade.
+        if (canvas.FindChild("Effects") is { } effects)
+        {
+            effects.SetSiblingIndex(screens.Fade.SceneObject.GetSiblingIndex());
+        }
+        // Escape means back now; the screens decide what that is.
+        if (canvas.GetComponent<DemoSceneBuilder.DemoQuitOnEscape>() is { } quit)
+        {
+            quit.Enabled = false;
+        }
+    }
+
+    private static Box Corner(float ax, float ay, float x, float y, float width, float height) => Box.At(ax, ay, width, height, x, y);
+
+    private static void Handed(SceneObject part, Box left, Box right, Box top, Box bottom)
+    {
+        var rect = part.Layout ?? part.Add(new RectLayout());
+        right.ApplyTo(rect);
+        part.Add(new HandedPositionSet
+        {
+            LayoutRectRef = rect,
+            Left = left.ToHandedPosition(),
+            Right = right.ToHandedPosition(),
+            Top = top.ToHandedPosition(),
+            Bottom = bottom.ToHandedPosition(),
+        });
     }
 
     // Background and fade ---------------------------------------------------------------------

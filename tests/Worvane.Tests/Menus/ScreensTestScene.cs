@@ -16,7 +16,7 @@ public sealed class ScreensTestScene
 {
     private static readonly string sAssets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public ScreensTestScene(string dataFolder, PuzzleCatalogue catalogue, int width = 1280, int height = 720)
+    public ScreensTestScene(string dataFolder, PuzzleCatalogue catalogue, int width = 1280, int height = 720, bool withPuzzleParts = false)
     {
         Host = new HeadlessHost(width, height, seed: 1);
         // A new run: nothing chosen yet (the shared value outlives scenes within one).
@@ -33,7 +33,18 @@ public sealed class ScreensTestScene
             Schemes = new ColourSchemeManager { Schemes = DefaultColourSchemes.All() };
             scene.AddRoot("Colours", Schemes);
             var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler());
+            if (withPuzzleParts)
+            {
+                // Stand-ins for the puzzle screen's parts, where the puzzle scene's builder leaves them.
+                canvas.AddChild("BoardCard", new RectLayout(), new Image());
+                canvas.AddChild("Header", new RectLayout(), new Image());
+                canvas.AddChild("PanelArea", new RectLayout(), new Image());
+            }
             Screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, Game.Manager, Schemes, backgrounds, "en"), canvas);
+            if (withPuzzleParts)
+            {
+                MenuScreensBuilder.PlacePuzzleScreen(Screens, canvas);
+            }
         });
         Host.Step();
     }
