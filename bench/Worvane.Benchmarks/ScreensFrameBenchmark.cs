@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Worvane.Colours;
 using Worvane.Content;
 using Worvane.Engine.Hosting;
-using Worvane.Engine.Platform;
 using Worvane.Engine.Storage;
 using Worvane.Engine.UI;
 using Worvane.Menus;
@@ -36,7 +35,7 @@ public class ScreensFrameBenchmark
         var fonts = new MenuTheme.Fonts(
             mHost.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"))!,
             mHost.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"))!);
-        List<PictureHandle> backgrounds = [mHost.Engine.Assets.LoadPicture(Path.Combine(assets, "backgrounds", "mist.png"))!.Value];
+        var backgrounds = MenuScreensBuilder.BackgroundFiles(assets);
         var catalogue = ShippedCatalogues.Load(assets, "MainEngYlc", _ => { });
         mHost.LoadScene("Screens", scene =>
         {

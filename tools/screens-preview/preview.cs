@@ -6,7 +6,6 @@
 #:property TreatWarningsAsErrors=false
 using Worvane.Colours;
 using Worvane.Content;
-using Worvane.Engine.Platform;
 using Worvane.Engine.Raylib;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Storage;
@@ -36,11 +35,7 @@ var engine = host.Engine;
 var fonts = new MenuTheme.Fonts(
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"))!,
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"))!);
-var backgrounds = new List<PictureHandle>();
-foreach (var name in new[] { "mist", "dawn", "sea", "meadow" })
-{
-    backgrounds.Add(engine.Assets.LoadPicture(Path.Combine(assets, "backgrounds", name + ".png"))!.Value);
-}
+var backgrounds = MenuScreensBuilder.BackgroundFiles(assets);
 var store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(data, _ => { }));
 engine.Registry.Register("Preview", scene =>
 {

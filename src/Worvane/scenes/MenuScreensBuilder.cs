@@ -5,7 +5,6 @@ using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Maths;
 using Worvane.Engine.Particles;
-using Worvane.Engine.Platform;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
@@ -24,12 +23,15 @@ namespace Worvane.Scenes;
 /// </summary>
 public static class MenuScreensBuilder
 {
-    /// <summary>What the screens need from the scene: fonts, managers, background pictures and the scene's language ("en", "tr" …).</summary>
+    /// <summary>
+    /// What the screens need from the scene: fonts, managers, the background pictures' files (the
+    /// one chosen is read when the scene starts) and the scene's language ("en", "tr" …).
+    /// </summary>
     public sealed record Services(
         MenuTheme.Fonts Fonts,
         PuzzleManager Puzzles,
         ColourSchemeManager Schemes,
-        IReadOnlyList<PictureHandle> Backgrounds,
+        IReadOnlyList<string> BackgroundPaths,
         string Language)
     {
         /// <summary>The screen shown at start: the main screen, or the puzzle when the scene opens one by itself.</summary>
@@ -97,9 +99,13 @@ public static class MenuScreensBuilder
     /// each a placement per side: the word list right or left of the board in a wide window, above
     /// or below it in a tall one, as the options store. The pause button ends the header's row.
     /// </summary>
-    public static void PlacePuzzleScreen(MenuScreens screens, SceneObject canvas)
+    public static void PlacePuzzleScreen(MenuScreens screens, SceneObject canvas, string catalogueTitle)
     {
         var inGame = screens.InGame.SceneObject;
+        var header = canvas.FindChild("Header");
+        screens.InGame.TitleRef = header?.FindChild("Title")?.GetComponent<Text>();
+        screens.InGame.SubtitleRef = header?.FindChild("Subtitle")?.GetComponent<Text>();
+        screens.InGame.CatalogueTitle = catalogueTitle;
         for (var i = 0; i < sPuzzleParts.Length; i++)
         {
             var (name, left, right, top, bottom) = sPuzzleParts[i];
@@ -153,7 +159,7 @@ public static class MenuScreensBuilder
     {
         var image = new Image { RaycastTarget = false };
         parent.AddChild("Backdrop", new RectLayout(), image,
-            new BackgroundPicker { ImageRef = image, Backgrounds = new List<PictureHandle>(services.Backgrounds) });
+            new BackgroundPicker { ImageRef = image, BackgroundPaths = new List<string>(services.BackgroundPaths) });
     }
 
     private static ScreenFade BuildFade(SceneObject parent, Services services)
@@ -162,7 +168,7 @@ public static class MenuScreensBuilder
         var image = new Image { Colour = new Colour(1f, 1f, 1f, 0f), RaycastTarget = false };
         // The overlay covers the window as the backdrop does, so at its height the two look the same.
         fadeObject.AddChild("Picture", new RectLayout(), image,
-            new BackgroundPicker { ImageRef = image, Backgrounds = new List<PictureHandle>(services.Backgrounds) });
+            new BackgroundPicker { ImageRef = image, BackgroundPaths = new List<string>(services.BackgroundPaths) });
         return fadeObject.Add(new ScreenFade { ImageRef = image });
     }
 
@@ -354,12 +360,12 @@ public static class MenuScreensBuilder
 
     private static InGameMenu BuildInGame(SceneObject parent, Services services)
     {
-        var menu = new InGameMenu { MenuType = EMenuType.InGameMenu };
+        var menu = new InGameMenu { MenuType = EMenuType.InGameMenu, PuzzleManagerRef = services.Puzzles };
         var screen = Screen(parent, "InGameMenu", menu);
         // A frosted strip across the top, the background showing faintly through.
         var band = new Image { Colour = new Colour(1f, 1f, 1f, 0.45f), RaycastTarget = false };
         screen.AddChild("TopBand", new RectLayout { AnchorMin = new(0.5f, 1f), AnchorMax = new(0.5f, 1f), Pivot = new(0.5f, 1f), SizeDelta = new(1280f, 96f) },
-            band, new BackgroundPicker { ImageRef = band, IsABand = true, Backgrounds = new List<PictureHandle>(services.Backgrounds) });
+            band, new BackgroundPicker { ImageRef = band, IsABand = true, BackgroundPaths = new List<string>(services.BackgroundPaths) });
         var face = new Image
         {
             Colour = Colour.White,
@@ -601,6 +607,18 @@ public static class MenuScreensBuilder
         });
         menu.BackButtonRef = closeA;
         return menu;
+    }
+
+    /// <summary>The game's background pictures under an assets folder.</summary>
+    public static IReadOnlyList<string> BackgroundFiles(string assets)
+    {
+        string[] names = ["mist", "dawn", "sea", "meadow"];
+        var paths = new string[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            paths[i] = Path.Combine(assets, "backgrounds", names[i] + ".png");
+        }
+        return paths;
     }
 
     /// <summary>A public dictionary in the scene's own language; the word goes in escaped.</summary>

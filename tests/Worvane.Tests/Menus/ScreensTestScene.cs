@@ -1,7 +1,6 @@
 using Worvane.Colours;
 using Worvane.Content;
 using Worvane.Engine.Hosting;
-using Worvane.Engine.Platform;
 using Worvane.Engine.Storage;
 using Worvane.Engine.UI;
 using Worvane.Scenes;
@@ -21,12 +20,13 @@ public sealed class ScreensTestScene
         Host = new HeadlessHost(width, height, seed: 1);
         // A new run: nothing chosen yet (the shared value outlives scenes within one).
         Worvane.Menus.PuzzleSelectionMenu.LastChosenPuzzleSize = 0;
+        Worvane.Layout.BackgroundPicker.ChosenBackground = null;
         Store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(dataFolder, _ => { }));
         var assets = Host.Engine.Assets;
         var fonts = new MenuTheme.Fonts(
             assets.LoadFont(Path.Combine(sAssets, "fonts", "NotoSans-Regular.ttf"))!,
             assets.LoadFont(Path.Combine(sAssets, "fonts", "NotoSans-Bold.ttf"))!);
-        List<PictureHandle> backgrounds = [assets.LoadPicture(Path.Combine(sAssets, "backgrounds", "mist.png"))!.Value];
+        var backgrounds = MenuScreensBuilder.BackgroundFiles(sAssets);
         Host.LoadScene("Screens", scene =>
         {
             Game = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, withGameController: false);
@@ -43,7 +43,7 @@ public sealed class ScreensTestScene
             Screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, Game.Manager, Schemes, backgrounds, "en"), canvas);
             if (withPuzzleParts)
             {
-                MenuScreensBuilder.PlacePuzzleScreen(Screens, canvas);
+                MenuScreensBuilder.PlacePuzzleScreen(Screens, canvas, catalogue.Title);
             }
         });
         Host.Step();
