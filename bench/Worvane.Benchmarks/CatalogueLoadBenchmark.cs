@@ -8,6 +8,8 @@ namespace Worvane.Benchmarks;
 /// Loading and validating one whole catalogue file, as a pack scene does on start. Budget: under 50 ms.
 /// "synthetic" is 11 sizes × 10 puzzles with a word along every row and column; "shipped" is the
 /// largest real catalogue under src/Worvane/assets/puzzles, when the content tool has made one.
+/// "adversarial" is a hostile file just under the size cap: 14 × 14 puzzles that each list one
+/// placement 1,024 times, which must cost no more per byte than an honest file.
 /// </summary>
 [MemoryDiagnoser]
 public class CatalogueLoadBenchmark
@@ -22,6 +24,7 @@ public class CatalogueLoadBenchmark
     public static IEnumerable<string> Sources()
     {
         yield return "synthetic";
+        yield return "adversarial";
         if (LargestShippedCatalogue() is not null)
         {
             yield return "shipped";
@@ -39,6 +42,12 @@ public class CatalogueLoadBenchmark
 
         mTemporaryFolder = Directory.CreateTempSubdirectory("worvane-bench-").FullName;
         mPath = Path.Combine(mTemporaryFolder, "bench" + CatalogueFormat.kCatalogueExtension);
+        if (Source == "adversarial")
+        {
+            File.WriteAllBytes(mPath, AdversarialCatalogue.Build(CatalogueReader.kMaxFileBytes));
+            return;
+        }
+
         CatalogueWriter.WriteFile(BuildCatalogue(), mPath);
         var check = CatalogueReader.ReadFile(mPath);
         if (check.HasProblems)
@@ -79,7 +88,7 @@ public class CatalogueLoadBenchmark
         return null;
     }
 
-    private static PuzzleCatalogue BuildCatalogue()
+    internal static PuzzleCatalogue BuildCatalogue()
     {
         var catalogue = PuzzleCatalogue.CreateEmpty("Benchmark", "en");
         for (var size = PuzzleCatalogue.kSmallestSize; size <= PuzzleCatalogue.kLargestSize; size++)
@@ -94,7 +103,7 @@ public class CatalogueLoadBenchmark
     }
 
     // Every row and every column is a word, so each cell is used twice, and half the words carry a definition.
-    private static PuzzleContents BuildPuzzle(int size, int seed)
+    internal static PuzzleContents BuildPuzzle(int size, int seed)
     {
         var puzzle = new PuzzleContents { Guid = new SerializableGuid(new Guid(seed, (short)size, 0, new byte[8])) };
         puzzle.Initialise(size);

@@ -20,7 +20,7 @@ public class ProgressLoadBenchmark
     [Benchmark]
     public int LoadAllPuzzleStates()
     {
-        var store = new EncryptedPreferenceStore(mFixture.Folder);
+        using var store = new EncryptedPreferenceStore(mFixture.Folder);
         var loaded = 0;
         foreach (var key in mFixture.Keys)
         {

@@ -22,7 +22,11 @@ public class ProgressSaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => mFixture.Dispose();
+    public void Cleanup()
+    {
+        mStore.Dispose();
+        mFixture.Dispose();
+    }
 
     [Benchmark]
     public bool SaveOnePuzzleState()

@@ -16,7 +16,7 @@ public sealed class ProgressStoreFixture : IDisposable
     {
         // The temp path is on a real disk here, so the fsyncs cost what they cost a player.
         Folder = Path.Combine(Path.GetTempPath(), "worvane-bench-" + Guid.NewGuid().ToString("N"));
-        var store = new EncryptedPreferenceStore(Folder);
+        using var store = new EncryptedPreferenceStore(Folder);
         for (var size = 4; size < 4 + kSizes; size++)
         {
             for (var index = 0; index < kPuzzlesPerSize; index++)

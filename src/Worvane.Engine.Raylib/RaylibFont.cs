@@ -4,29 +4,31 @@ using Raylib_cs;
 namespace Worvane.Engine.Raylib;
 
 /// <summary>
-/// One TrueType face rasterised into a few atlases of rising size. A glyph is drawn from the
-/// smallest atlas at least as large as it appears on screen, so small labels are not sampled
-/// down from a huge atlas (which bilinear filtering alone renders thin and shimmering) and
-/// large titles are not blown up from a small one.
+/// One TrueType face rasterised at a few rising sizes into the shared atlas. A glyph is drawn
+/// from the smallest size at least as large as it appears on screen, so small labels are not
+/// sampled down from a huge bitmap (which bilinear filtering alone renders thin and shimmering)
+/// and large titles are not blown up from a small one.
 /// </summary>
-internal sealed class RaylibFont : IDisposable
+internal sealed class RaylibFont
 {
     private static readonly int[] sTierSizes = [32, 64, 128];
 
-    private readonly Font[] mTiers;
+    private readonly AtlasGlyph[][] mTiers;
     private readonly float[] mHangAtBase;
-    private readonly HashSet<int> mCodepoints;
+    private readonly Dictionary<int, int> mIndexByCodepoint;
+    private readonly int mReplacementIndex;
     private readonly FontVerticalMetrics mMetrics;
 
-    private RaylibFont(Font[] tiers, float[] hangAtBase, HashSet<int> codepoints, FontVerticalMetrics metrics)
+    private RaylibFont(AtlasGlyph[][] tiers, float[] hangAtBase, Dictionary<int, int> indexByCodepoint, FontVerticalMetrics metrics)
     {
         mTiers = tiers;
         mHangAtBase = hangAtBase;
-        mCodepoints = codepoints;
+        mIndexByCodepoint = indexByCodepoint;
+        mReplacementIndex = indexByCodepoint[GlyphSet.kReplacement];
         mMetrics = metrics;
     }
 
-    public static RaylibFont Load(string ttfPath)
+    public static RaylibFont Load(string ttfPath, SharedAtlas atlas)
     {
         if (!File.Exists(ttfPath))
         {
@@ -45,59 +47,58 @@ internal sealed class RaylibFont : IDisposable
         }
 
         var codepoints = GlyphSet.ToArray();
-        var tiers = new Font[sTierSizes.Length];
+        var tiers = new AtlasGlyph[sTierSizes.Length][];
         var hang = new float[sTierSizes.Length];
-        var loaded = 0;
-        try
+        for (var t = 0; t < tiers.Length; t++)
         {
-            for (; loaded < tiers.Length; loaded++)
-            {
-                var size = sTierSizes[loaded];
-                var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
-                if (font.Texture.Id == 0 || font.BaseSize != size || font.GlyphCount != codepoints.Length)
-                {
-                    throw new InvalidDataException($"raylib could not rasterise the font: {ttfPath}");
-                }
+            var size = sTierSizes[t];
+            tiers[t] = Rasterise(bytes, size, codepoints, atlas, ttfPath);
 
-                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                tiers[loaded] = font;
-
-                // raylib truncates the ascent to whole pixels at the base size when it hangs glyphs
-                // from the top; using the same truncated figure puts the baseline exactly.
-                var scale = (float)size / (metrics.Ascent - metrics.Descent);
-                hang[loaded] = (int)(metrics.Ascent * scale);
-            }
-        }
-        catch
-        {
-            for (var i = 0; i < loaded; i++)
-            {
-                Raylib_cs.Raylib.UnloadFont(tiers[i]);
-            }
-
-            throw;
+            // raylib truncates the ascent to whole pixels at the base size when it hangs glyphs
+            // from the top; using the same truncated figure puts the baseline exactly.
+            var scale = (float)size / (metrics.Ascent - metrics.Descent);
+            hang[t] = (int)(metrics.Ascent * scale);
         }
 
-        return new RaylibFont(tiers, hang, new HashSet<int>(codepoints), metrics);
+        var index = new Dictionary<int, int>(codepoints.Length);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            index[codepoints[i]] = i;
+        }
+
+        return new RaylibFont(tiers, hang, index, metrics);
     }
 
-    public void DrawGlyph(int codepoint, Vector2 baselineOrigin, float emPixelSize, Color colour)
+    /// <summary>The corners of a glyph's quad on screen and in the atlas; false for a glyph that shows nothing.</summary>
+    public bool Place(int codepoint, Vector2 baselineOrigin, float emPixelSize, out Vector4 screen, out AtlasRect source)
     {
+        screen = default;
+        source = default;
         if (codepoint == ' ' || codepoint == '\u00A0' || emPixelSize <= 0f || codepoint < ' ')
         {
-            return;
+            return false;
         }
 
-        if (!mCodepoints.Contains(codepoint))
+        if (!mIndexByCodepoint.TryGetValue(codepoint, out var index))
         {
-            codepoint = GlyphSet.kReplacement;
+            index = mReplacementIndex;
         }
 
         var raylibSize = mMetrics.RaylibSizeFor(emPixelSize);
         var tier = TierFor(raylibSize);
-        var font = mTiers[tier];
-        var topLeft = new Vector2(baselineOrigin.X, baselineOrigin.Y - (mHangAtBase[tier] * raylibSize / font.BaseSize));
-        Raylib_cs.Raylib.DrawTextCodepoint(font, codepoint, topLeft, raylibSize, colour);
+        var glyph = mTiers[tier][index];
+        if (glyph.Rect.Width == 0)
+        {
+            return false;
+        }
+
+        var scale = raylibSize / sTierSizes[tier];
+        var left = baselineOrigin.X + ((glyph.OffsetX - 1) * scale);
+        var top = baselineOrigin.Y - (mHangAtBase[tier] * scale) + ((glyph.OffsetY - 1) * scale);
+        // One transparent pixel each side, so the glyph's edge filters the same as its inside.
+        source = new AtlasRect(glyph.Rect.X - 1, glyph.Rect.Y - 1, glyph.Rect.Width + 2, glyph.Rect.Height + 2);
+        screen = new Vector4(left, top, left + (source.Width * scale), top + (source.Height * scale));
+        return true;
     }
 
     internal static int TierFor(float raylibSize)
@@ -113,11 +114,63 @@ internal sealed class RaylibFont : IDisposable
         return sTierSizes.Length - 1;
     }
 
-    public void Dispose()
+    private static unsafe AtlasGlyph[] Rasterise(byte[] ttf, int size, int[] codepoints, SharedAtlas atlas, string path)
     {
-        for (var i = 0; i < mTiers.Length; i++)
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* points = codepoints)
         {
-            Raylib_cs.Raylib.UnloadFont(mTiers[i]);
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            throw new InvalidDataException($"raylib could not rasterise the font: {path}");
+        }
+
+        try
+        {
+            // Tallest first packs the shelves tightly.
+            var order = new int[codepoints.Length];
+            var tallestFirst = new int[codepoints.Length];
+            for (var i = 0; i < order.Length; i++)
+            {
+                order[i] = i;
+                tallestFirst[i] = -glyphs[i].Image.Height;
+            }
+            Array.Sort(tallestFirst, order);
+
+            var placed = new AtlasGlyph[codepoints.Length];
+            foreach (var i in order)
+            {
+                var glyph = glyphs[i];
+                var image = glyph.Image;
+                var rect = default(AtlasRect);
+                if (image.Width > 0 && image.Height > 0 && image.Data != null && !IsBlank(image))
+                {
+                    var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+                    if (!atlas.TryAdd(coverage, image.Width, image.Height, out rect))
+                    {
+                        throw new InvalidOperationException($"The drawing atlas is full; the font {path} does not fit.");
+                    }
+                }
+
+                placed[i] = new AtlasGlyph(rect, glyph.OffsetX, glyph.OffsetY);
+            }
+
+            return placed;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
     }
+
+    private static unsafe bool IsBlank(Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+        return !pixels.ContainsAnyExcept((byte)0);
+    }
+
+    private readonly record struct AtlasGlyph(AtlasRect Rect, int OffsetX, int OffsetY);
 }

@@ -16,6 +16,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderer mRenderer;
     private readonly ObservedWindow mObserved;
     private readonly RaylibHostOptions mOptions;
+    private readonly FrameProbe? mProbe;
     private bool mReadyAnnounced;
 
     public RaylibHost(RaylibHostOptions options)
@@ -32,6 +33,11 @@ public sealed class RaylibHost : IDisposable
         Host.Loop.ClearColour = options.ClearColour;
         mRenderer.FrameShown += OnFrameShown;
         mRenderer.ScreenshotSaved += OnScreenshotSaved;
+        if (options.ProbeFrames > 0)
+        {
+            mProbe = new FrameProbe(options.ProbeFrames);
+            Host.FrameFinished = OnProbedFrameFinished;
+        }
     }
 
     public EngineHost Host { get; }
@@ -51,6 +57,11 @@ public sealed class RaylibHost : IDisposable
 
     private void OnFrameBegun(int frame, InputSnapshot input)
     {
+        if (mWindow.TakeExposure())
+        {
+            mRenderer.RequestFrame();
+        }
+
         var schedule = mOptions.ScheduledScreenshot;
         if (schedule != null && frame == schedule.AfterFrames)
         {
@@ -77,6 +88,18 @@ public sealed class RaylibHost : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             HostSignals.Emit($"{HostSignals.kScreenshotFailed} {mOptions.ScreenshotFolder}: {error.Message}");
+        }
+    }
+
+    private void OnProbedFrameFinished()
+    {
+        var probe = mProbe!;
+        probe.OnFrameFinished(mRenderer.TakeFrameStats());
+        if (probe.IsFinished && !Engine.IsQuitRequested)
+        {
+            var size = mWindow.ScreenSize;
+            HostSignals.Emit(probe.Report(mOptions.ProbeLabel, (int)size.X, (int)size.Y, Engine.TargetFrameRate));
+            Engine.Quit();
         }
     }
 

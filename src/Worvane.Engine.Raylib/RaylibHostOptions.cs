@@ -10,5 +10,11 @@ public sealed record RaylibHostOptions
     /// <summary>A screenshot after a number of frames, as scripts ask through the environment.</summary>
     public ScreenshotSchedule? ScheduledScreenshot { get; init; }
 
+    /// <summary>When above 0, measure that many frames, print the figures and quit.</summary>
+    public int ProbeFrames { get; init; }
+
+    /// <summary>The scene's name as the probe reports it.</summary>
+    public string ProbeLabel { get; init; } = "";
+
     public Maths.Colour ClearColour { get; init; } = new(0.93f, 0.94f, 0.96f);
 }

@@ -15,7 +15,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Dictionary<string, int> mFontIdsByPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureHandle> mPicturesByPath = new(StringComparer.Ordinal);
+    private const int kBatchQuads = 32768;
+
     private readonly List<RaylibFont> mFonts = new();
+    private readonly QuadWriter mQuads = new();
+    private SharedAtlas? mAtlas;
+    private ShapeCache? mShapes;
+    private unsafe RenderBatch* mBatch;
+    private int mFallbacks;
     private readonly List<Texture2D> mTextures = new();
     private readonly ScissorStack mClips = new();
     private readonly ScreenshotQueue mScreenshots = new();
@@ -24,6 +31,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int mFramebufferWidth;
     private int mFramebufferHeight;
     private bool mInFrame;
+    private bool mDrewFrame;
+    private bool mFrameRequested;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -39,7 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return new FontHandle(existing);
         }
 
-        var font = RaylibFont.Load(key);
+        var font = RaylibFont.Load(key, Atlas);
         mFonts.Add(font);
         var id = mFonts.Count; // ids start at 1 so that default(FontHandle) names no font
         mFontIdsByPath.Add(key, id);
@@ -96,6 +105,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mClips.Clear();
         mTransformDepth = 0;
         mInFrame = true;
+        mFallbacks = 0;
+        mQuads.BeginFrame();
     }
 
     public void EndFrame()
@@ -109,7 +120,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mClips.Depth > 0)
         {
             mClips.Clear();
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableScissorTest();
         }
 
@@ -121,6 +132,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         mInFrame = false;
+        mDrewFrame = true;
+        mFrameRequested = false;
         EndDrawing();
         FrameShown?.Invoke();
     }
@@ -157,7 +170,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (mClips.Depth == 0)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableScissorTest();
         }
         else
@@ -173,16 +186,60 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var atlas = Atlas;
         var tint = RaylibColours.ToRaylib(colour);
-        var roundness = RoundedRectShape.Roundness(rect.Width, rect.Height, cornerRadius);
-        if (roundness <= 0f)
+        var radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (radius < 0.5f)
         {
-            DrawRectangleRec(target, tint);
+            mQuads.Use(atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+            QuadWriter.Begin();
+            QuadWriter.Colour(tint);
+            var white = atlas.White;
+            mQuads.Quad(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, white.X + 1, white.Y + 1, white.X + 1, white.Y + 1);
+            QuadWriter.End();
             return;
         }
 
-        DrawRectangleRounded(target, roundness, RoundedRectShape.SegmentsPerCorner(cornerRadius), tint);
+        var whole = (int)MathF.Round(radius);
+        if (!Shapes.TryFill(whole, out var slice))
+        {
+            DrawRoundedFallback(rect, cornerRadius, tint);
+            return;
+        }
+
+        // The slice's radius is whole pixels; scaled by the small difference, the corner meets
+        // the asked radius exactly and its one-pixel edge stays about a pixel wide.
+        var k = radius / whole;
+        var margin = ShapeRaster.kFillMargin * k;
+        NineSlice(rect.X - margin, rect.Y - margin, rect.X + rect.Width + margin, rect.Y + rect.Height + margin,
+            ShapeRaster.FillCorner(whole) * k, slice, ShapeRaster.FillCorner(whole), tint);
+    }
+
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour)
+    {
+        if (caster.Width <= 0f || caster.Height <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
+        if (softness < 1f)
+        {
+            FillRect(caster, cornerRadius, colour);
+            return;
+        }
+
+        var radius = (int)MathF.Round(Math.Clamp(MathF.Min(cornerRadius, MathF.Min(caster.Width, caster.Height) / 2f), 0f, ShapeCache.kMaxRadius));
+        var fade = (int)MathF.Round(MathF.Min(softness, ShapeCache.kMaxSoftness));
+        var tint = RaylibColours.ToRaylib(colour);
+        if (!Shapes.TryShadow(radius, fade, out var slice))
+        {
+            DrawRoundedFallback(caster, cornerRadius, tint);
+            return;
+        }
+
+        var reach = fade + 1f;
+        NineSlice(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
+            ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint);
     }
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
@@ -196,6 +253,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(tint));
+        mQuads.Bound(texture.Id, texture.Width, texture.Height);
     }
 
     public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
@@ -205,10 +263,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        // One small radial texture, made on first use: a dot is one textured quad at sub-pixel places.
+        // A small radial texture of its own, made on first use (a solid core fading over its outer half);
+        // a dot is one textured quad at sub-pixel places.
         if (mSoftDot.Id == 0)
         {
-            var image = GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+            var image = GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
             mSoftDot = LoadTextureFromImage(image);
             UnloadImage(image);
             GenTextureMipmaps(ref mSoftDot);
@@ -219,6 +278,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var source = new Rectangle(0, 0, mSoftDot.Width, mSoftDot.Height);
         var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
         DrawTexturePro(mSoftDot, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(colour));
+        mQuads.Bound(mSoftDot.Id, mSoftDot.Width, mSoftDot.Height);
     }
 
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
@@ -228,7 +288,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        mFonts[font.Id - 1].DrawGlyph(codepoint, baselineOrigin, pixelSize, RaylibColours.ToRaylib(colour));
+        if (!mFonts[font.Id - 1].Place(codepoint, baselineOrigin, pixelSize, out var screen, out var source))
+        {
+            return;
+        }
+
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        QuadWriter.Begin();
+        QuadWriter.Colour(RaylibColours.ToRaylib(colour));
+        mQuads.Quad(screen.X, screen.Y, screen.Z, screen.W, source.X, source.Y, source.X + source.Width, source.Y + source.Height);
+        QuadWriter.End();
+    }
+
+    public bool NeedsFrame => mScreenshots.HasPending || mFrameRequested;
+
+    /// <summary>Have the next frame drawn even if nothing changed (the window was uncovered).</summary>
+    public void RequestFrame() => mFrameRequested = true;
+
+    /// <summary>raylib takes in window events as a drawn frame ends; a frame left undrawn still must.</summary>
+    public void KeepFrame()
+    {
+        mDrewFrame = false;
+        PollInputEvents();
     }
 
     /// <summary>
@@ -239,13 +320,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool IsInFrame => mInFrame;
 
+    /// <summary>What the frame just finished did; a frame that was not drawn reports nothing.</summary>
+    internal RendererFrameStats TakeFrameStats()
+    {
+        var stats = mDrewFrame
+            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads)
+            : default;
+        mDrewFrame = false;
+        return stats;
+    }
+
     public void Dispose()
     {
-        foreach (var font in mFonts)
-        {
-            font.Dispose();
-        }
-
         foreach (var texture in mTextures)
         {
             UnloadTexture(texture);
@@ -259,8 +345,107 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         mFonts.Clear();
         mTextures.Clear();
+        mAtlas?.Dispose();
+        mAtlas = null;
+        mShapes = null;
+        ReleaseBatch();
         mFontIdsByPath.Clear();
         mPicturesByPath.Clear();
+    }
+
+    private SharedAtlas Atlas
+    {
+        get
+        {
+            if (mAtlas is null)
+            {
+                mAtlas = new SharedAtlas();
+                mShapes = new ShapeCache(mAtlas);
+                // raylib's own shapes (the rare fallback) then draw from the atlas too.
+                var white = mAtlas.White;
+                SetShapesTexture(mAtlas.Texture, new Rectangle(white.X, white.Y, white.Width, white.Height));
+                UseLargeBatch();
+            }
+
+            return mAtlas;
+        }
+    }
+
+    private ShapeCache Shapes
+    {
+        get
+        {
+            _ = Atlas;
+            return mShapes!;
+        }
+    }
+
+    /// <summary>
+    /// raylib's default batch holds 8192 quads and draws itself mid-frame when full; a batch
+    /// large enough for the busiest screen keeps a frame in one buffer upload.
+    /// </summary>
+    private unsafe void UseLargeBatch()
+    {
+        mBatch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *mBatch = Rlgl.LoadRenderBatch(1, kBatchQuads);
+        Rlgl.SetRenderBatchActive(mBatch);
+    }
+
+    private unsafe void ReleaseBatch()
+    {
+        if (mBatch == null)
+        {
+            return;
+        }
+
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*mBatch);
+        System.Runtime.InteropServices.NativeMemory.Free(mBatch);
+        mBatch = null;
+    }
+
+    /// <summary>
+    /// Corners and edges of an atlas slice stretched over a rectangle. The corners keep
+    /// <paramref name="corner"/> pixels (less when the rectangle is smaller than two of them),
+    /// the edges and middle stretch.
+    /// </summary>
+    private void NineSlice(float x0, float y0, float x1, float y1, float corner, in AtlasRect slice, int sliceCorner, Color tint)
+    {
+        var cx = MathF.Min(corner, (x1 - x0) / 2f);
+        var cy = MathF.Min(corner, (y1 - y0) / 2f);
+        var sx = sliceCorner * (cx / corner);
+        var sy = sliceCorner * (cy / corner);
+        float u0 = slice.X, u3 = slice.X + slice.Width, v0 = slice.Y, v3 = slice.Y + slice.Height;
+        float u1 = u0 + sx, u2 = u3 - sx, v1 = v0 + sy, v2 = v3 - sy;
+        float xa = x0 + cx, xb = x1 - cx, ya = y0 + cy, yb = y1 - cy;
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        QuadWriter.Begin();
+        QuadWriter.Colour(tint);
+        mQuads.Quad(x0, y0, xa, ya, u0, v0, u1, v1);
+        mQuads.Quad(xa, y0, xb, ya, u1, v0, u2, v1);
+        mQuads.Quad(xb, y0, x1, ya, u2, v0, u3, v1);
+        mQuads.Quad(x0, ya, xa, yb, u0, v1, u1, v2);
+        mQuads.Quad(xa, ya, xb, yb, u1, v1, u2, v2);
+        mQuads.Quad(xb, ya, x1, yb, u2, v1, u3, v2);
+        mQuads.Quad(x0, yb, xa, y1, u0, v2, u1, v3);
+        mQuads.Quad(xa, yb, xb, y1, u1, v2, u2, v3);
+        mQuads.Quad(xb, yb, x1, y1, u2, v2, u3, v3);
+        QuadWriter.End();
+    }
+
+    /// <summary>Shapes the atlas cannot hold (a radius past the cache's limit) are tessellated by raylib.</summary>
+    private void DrawRoundedFallback(in ScreenRect rect, float cornerRadius, Color tint)
+    {
+        mFallbacks++;
+        var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        DrawRectangleRounded(target, RoundedRectShape.Roundness(rect.Width, rect.Height, cornerRadius), RoundedRectShape.SegmentsPerCorner(cornerRadius), tint);
+        mQuads.Bound(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        mQuads.Flushed();
     }
 
     private static unsafe void MultiplyTransform(in Matrix3x2 m)
@@ -280,7 +465,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyScissor(in ScreenRect rect)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableScissorTest();
         var (x, y, width, height) = ScissorStack.ToGlScissor(rect, mFramebufferHeight);
         Rlgl.Scissor(x, y, width, height);

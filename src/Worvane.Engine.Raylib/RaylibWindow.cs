@@ -13,6 +13,12 @@ namespace Worvane.Engine.Raylib;
 public sealed class RaylibWindow : IPlatformWindow, IDisposable
 {
     private bool mOpen;
+    private int mTargetFrameRate;
+    private double mNextFrameDue;
+    private double mLastFrameStart = -1d;
+    private bool mWasFocused = true;
+    private bool mWasMinimised;
+    private bool mExposed;
 
     public RaylibWindow(RaylibWindowOptions options)
     {
@@ -40,6 +46,10 @@ public sealed class RaylibWindow : IPlatformWindow, IDisposable
 
         // Escape belongs to the game (it means "back"); raylib would otherwise close on it.
         SetExitKey(KeyboardKey.Null);
+
+        // The window paces frames itself (see NextFrameDelta): raylib's own wait spins on the
+        // CPU for the last part of every frame.
+        SetTargetFPS(0);
     }
 
     public Vector2 ScreenSize => new(GetRenderWidth(), GetRenderHeight());
@@ -48,6 +58,7 @@ public sealed class RaylibWindow : IPlatformWindow, IDisposable
 
     public void PollInput(InputSnapshot into)
     {
+        NoteExposure();
         into.PointerPosition = GetMousePosition() * PointerScale();
         into.WheelDelta += GetMouseWheelMove();
         MapButton(into, EPointerButton.Left, MouseButton.Left);
@@ -76,9 +87,43 @@ public sealed class RaylibWindow : IPlatformWindow, IDisposable
         }
     }
 
-    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetTargetFrameRate(int framesPerSecond) => mTargetFrameRate = Math.Max(0, framesPerSecond);
 
-    public double NextFrameDelta() => GetFrameTime();
+    /// <summary>
+    /// Sleeps until the next frame is due at the asked rate (to an absolute deadline, so frames
+    /// do not drift), then gives the time since the last frame began. A frame that ran late
+    /// starts the count anew instead of hurrying the next ones.
+    /// </summary>
+    public double NextFrameDelta()
+    {
+        var now = Now();
+        if (mTargetFrameRate > 0)
+        {
+            var period = 1d / mTargetFrameRate;
+            if (now < mNextFrameDue)
+            {
+                SleepUntil(mNextFrameDue);
+                now = Math.Max(Now(), mNextFrameDue);
+            }
+
+            mNextFrameDue = now - mNextFrameDue > period ? now + period : mNextFrameDue + period;
+        }
+
+        var delta = mLastFrameStart < 0d ? 0d : now - mLastFrameStart;
+        mLastFrameStart = now;
+        return delta;
+    }
+
+    /// <summary>
+    /// True once after the window came back into view (focused again, restored): what it showed
+    /// may be gone, so the next frame is drawn even if nothing changed.
+    /// </summary>
+    public bool TakeExposure()
+    {
+        var exposed = mExposed;
+        mExposed = false;
+        return exposed;
+    }
 
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
@@ -93,6 +138,33 @@ public sealed class RaylibWindow : IPlatformWindow, IDisposable
             mOpen = false;
             CloseWindow();
         }
+    }
+
+    private static double Now() => NativeClock.IsAvailable ? NativeClock.MonotonicSeconds() : GetTime();
+
+    private static void SleepUntil(double deadline)
+    {
+        if (NativeClock.IsAvailable)
+        {
+            NativeClock.SleepUntil(deadline);
+        }
+        else
+        {
+            WaitTime(deadline - GetTime());
+        }
+    }
+
+    private void NoteExposure()
+    {
+        var focused = IsWindowFocused();
+        var minimised = IsWindowMinimized();
+        if ((focused && !mWasFocused) || (mWasMinimised && !minimised))
+        {
+            mExposed = true;
+        }
+
+        mWasFocused = focused;
+        mWasMinimised = minimised;
     }
 
     /// <summary>raylib reports the pointer in window units; the engine works in framebuffer pixels.</summary>

@@ -1,6 +1,8 @@
 using Worvane.Content;
+using Worvane.Core;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
+using Worvane.Engine.Rendering;
 using Worvane.Engine.Storage;
 using Worvane.Scenes;
 
@@ -12,9 +14,11 @@ public static class Program
     public static int Main()
     {
         ScreenshotSchedule? schedule;
+        LaunchOptions launch;
         try
         {
             schedule = ScreenshotSchedule.FromEnvironment();
+            launch = LaunchOptions.FromEnvironment();
         }
         catch (ArgumentException error)
         {
@@ -27,6 +31,9 @@ public static class Program
         {
             ScreenshotFolder = Path.Combine(DataFolder.Resolve(), "screenshots"),
             ScheduledScreenshot = schedule,
+            Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height },
+            ProbeFrames = launch.ProbeFrames,
+            ProbeLabel = launch.Scene ?? DemoSceneBuilder.kSceneName,
         });
 
         var regular = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
@@ -37,23 +44,49 @@ public static class Program
             return 1;
         }
 
+        // Held for the whole run; the system lets the folder go when the process ends.
+        var store = EncryptedPreferenceStore.OpenDefault(host.Engine.Log.Warning);
+        if (store.IsHeldElsewhere)
+        {
+            Console.Error.WriteLine($"Another Worvane is running on {store.Folder}: this one won't save your progress.");
+        }
+
         var fonts = new DemoSceneBuilder.Fonts(regular, bold);
-        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts));
-        RegisterPuzzleScenes(host.Engine, assets);
-        host.Run(DemoSceneBuilder.kSceneName);
+        host.Engine.Registry.Register(DemoSceneBuilder.kSceneName, scene => DemoSceneBuilder.Build(scene, fonts, store));
+        host.Engine.Registry.Register(FrontSceneBuilder.kSceneName, scene => FrontSceneBuilder.Build(scene, fonts, store));
+        host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
+        host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
+        host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));
+        RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), bold);
+        var first = FirstScene(launch.Scene);
+        if (!host.Engine.Registry.Contains(first))
+        {
+            Console.Error.WriteLine($"{LaunchOptions.kSceneVariable}: no scene named '{launch.Scene}' (try empty, stress, still or demo).");
+            return 2;
+        }
+
+        host.Run(first);
         return 0;
     }
 
-    // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
-    private static void RegisterPuzzleScenes(GameEngine engine, string assets)
+    private static string FirstScene(string? asked) => asked?.ToLowerInvariant() switch
     {
-        var store = new ExtendedPreferenceStore(EncryptedPreferenceStore.OpenDefault(engine.Log.Warning));
+        null or "demo" => DemoSceneBuilder.kSceneName,
+        "empty" => EmptySceneBuilder.kSceneName,
+        "stress" => StressSceneBuilder.kSceneName,
+        "still" or "stress-still" => StressSceneBuilder.kStillSceneName,
+        _ => asked,
+    };
+
+    // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, Font noticeFont)
+    {
         var names = ShippedCatalogues.SceneNames;
         for (var i = 0; i < names.Count; i++)
         {
             var name = names[i];
             engine.Registry.Register(name, scene =>
-                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store));
+                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, noticeFont: noticeFont));
         }
     }
 }

@@ -67,6 +67,15 @@ public class GeneratedPuzzleTests
     }
 
     [Fact]
+    public void The_game_accepts_as_many_words_as_the_tool_ever_places()
+    {
+        for (var size = SizeProfile.kMinSize; size <= SizeProfile.kMaxSize; size++)
+        {
+            Assert.True(new SizeProfile(size).MaxWords <= PuzzleValidator.MaxWordsFor(size), $"size {size}");
+        }
+    }
+
+    [Fact]
     public void Large_grids_use_all_eight_directions_and_share_cells()
     {
         var factory = new PuzzleFactory(TestData.EnglishPool);

@@ -51,23 +51,134 @@ public class GlossAndStemRuleTests
         Assert.True(screen.Admits(plain));
     }
 
+    private static readonly TurkishRootDictionary sRoots = TurkishRootDictionary.Parse(
+    [
+        "ol CL_FIIL", "gel CL_FIIL", "yap CL_FIIL", "var CL_FIIL CL_ISIM", "at CL_FIIL CL_ISIM", "çık CL_FIIL", "oku CL_FIIL",
+        "kitap CL_ISIM IS_SD", "yaş CL_ISIM", "yer CL_ISIM", "okul CL_ISIM", "kedi CL_ISIM", "güzel IS_ADJ IS_OA", "ali IS_OA",
+        "ahali CL_ISIM IS_CA", "abd IS_KIS", "edi CL_ISIM", "dondurma CL_ISIM", "kapı CL_ISIM", "kap CL_ISIM CL_FIIL",
+    ]);
+
     [Theory]
-    [InlineData("kalmış", true)]
-    [InlineData("etmiş", true)]    // two-letter root
-    [InlineData("görmüş", true)]
-    [InlineData("edecek", true)]
-    [InlineData("verecek", true)]
-    [InlineData("ezdik", true)]
-    [InlineData("geliyor", true)]
-    [InlineData("yapabil", true)]
-    [InlineData("kedi", false)]
-    [InlineData("kabul", false)]    // root too short for the non-tense endings
-    [InlineData("fındık", false)]   // nouns that merely end like a tense
-    [InlineData("altmış", false)]
+    [InlineData("oldu", true)]          // past tense
+    [InlineData("gelme", true)]         // verbal noun
+    [InlineData("yapılma", true)]       // verbal noun of the passive
+    [InlineData("olmadık", true)]       // negative past participle
+    [InlineData("varan", true)]         // participle
+    [InlineData("atıl", true)]          // passive stem
+    [InlineData("çıkarma", true)]       // verbal noun of the causative
+    [InlineData("gelecek", false)]      // protected: the future
+    [InlineData("okul", false)]         // protected: oku + l by chance
+    [InlineData("dondurma", false)]     // protected: ice cream
     [InlineData("kitap", false)]
-    public void Turkish_verb_forms_are_told_from_roots(string word, bool inflected)
+    [InlineData("kapı", false)]         // kap + ı is no verbal ending
+    public void Turkish_verb_forms_are_told_from_roots(string word, bool verbForm)
     {
-        Assert.Equal(inflected, TurkishStemHeuristics.LooksInflected(word));
+        Assert.Equal(verbForm, TurkishVerbForms.IsVerbForm(word, sRoots.IsVerb));
+    }
+
+    [Theory]
+    [InlineData("yaşında", true)]
+    [InlineData("yerinde", true)]
+    [InlineData("kitapları", true)]
+    [InlineData("kitap", false)]
+    [InlineData("kapı", false)]         // single vowels end too many roots to count as endings
+    [InlineData("meydan", false)]       // protected
+    public void Turkish_case_forms_of_a_noun_are_no_headwords(string word, bool nounForm)
+    {
+        Assert.Equal(nounForm, TurkishVerbForms.IsNounForm(word, sRoots.IsNounOrAdjective));
+    }
+
+    [Theory]
+    [InlineData("kitap", true)]
+    [InlineData("güzel", true)]         // an adjective that is also a given name
+    [InlineData("ali", false)]          // only a name
+    [InlineData("ahali", false)]        // a plural form
+    [InlineData("abd", false)]          // an abbreviation
+    [InlineData("gel", false)]          // a verb
+    [InlineData("var", true)]           // a noun that is also a verb
+    public void Turkish_roots_keep_common_nouns_and_adjectives(string root, bool kept)
+    {
+        Assert.Equal(kept, sRoots.IsNounOrAdjective(root));
+    }
+
+    [Theory]
+    [InlineData("kitaplarımızdan", "kitap")]
+    [InlineData("kitabı", "kitap")]      // softened before a vowel
+    [InlineData("yaşında", "yaş")]
+    [InlineData("edildi", null)]         // a verb form must not count for the noun "edi"
+    [InlineData("geldi", null)]
+    [InlineData("türkiye", null)]
+    public void Corpus_forms_count_for_their_noun_root_only(string surface, string? root)
+    {
+        Assert.Equal(root, TurkishRootCounts.RootOf(surface, sRoots, TurkishRootCounts.SoftenedForms(sRoots)));
+    }
+
+    [Theory]
+    [InlineData("kap", "ıl", true)]
+    [InlineData("kab", "ul", false)]     // "kabul" is no passive of "kap"
+    [InlineData("gel", "ir", true)]
+    [InlineData("göz", "e", true)]
+    [InlineData("göz", "a", false)]
+    [InlineData("ol", "du", true)]
+    [InlineData("ol", "dı", false)]
+    public void Endings_follow_vowel_harmony(string stem, string ending, bool harmonises)
+    {
+        Assert.Equal(harmonises, TurkishVerbForms.Harmonises(stem, ending));
+    }
+
+    [Fact]
+    public void A_root_met_mostly_before_an_apostrophe_is_a_name_and_its_name_uses_are_not_word_uses()
+    {
+        var roots = TurkishRootDictionary.Parse(["fatih CL_ISIM IS_OA", "deniz CL_ISIM IS_OA", "kitap CL_ISIM IS_SD"]);
+        var counts = TurkishRootCounts.Count(
+            ["fatih'in fatih'e fatih'i fatih terim", "denizde denizin deniz'in deniz kenarı", "kitap 'kitap' kitabı kitap'"], roots);
+
+        Assert.True(counts.IsMostlyName("fatih", adjective: false));
+        Assert.False(counts.IsMostlyName("deniz", adjective: false));
+        Assert.False(counts.IsMostlyName("kitap", adjective: false));       // quotes are no name endings
+        Assert.Equal(3, counts.Uses["deniz"]);
+        Assert.Equal(2, counts.Uses["kitap"]);            // "kitap" and "kitabı"; the quoted ones are neither word nor name uses
+    }
+
+    [Theory]
+    [InlineData("get blistered", "blister", true)]
+    [InlineData("twist suddenly so as to sprain", "sprain", true)]
+    [InlineData("the act of severing", "sever", true)]
+    [InlineData("the force of policemen and officers", "police", false)]
+    [InlineData("a small island", "isle", false)]
+    public void A_gloss_that_explains_a_word_by_itself_is_recognised(string gloss, string word, bool circular)
+    {
+        Assert.Equal(circular, WordNetDatabase.ExplainsByItself(gloss, word));
+    }
+
+    [Theory]
+    [InlineData("abla", "1. sister; 2. eldersister", "sister, elder sister")]
+    [InlineData("tanımak", "beacquaintedwith, know", "be acquainted with, know")]
+    [InlineData("anal", "anal", "")]
+    [InlineData("Perfection", "perfection; excellence", "excellence")]
+    [InlineData("Krypton", "krypton", "")]
+    [InlineData("Abfahrt", "departure dep., /dˈeːp/; exit", "departure, exit")]
+    [InlineData("umfassen", "cover; grip sb./sth., grasp sb./sth.", "cover, grip, grasp")]
+    [InlineData("eşek", "ass, donkey", "donkey")]
+    public void Translations_lose_numbers_marks_repeats_and_run_together_words(string word, string gloss, string expected)
+    {
+        var cleaner = new TranslationCleaner(["sister", "elder", "acquainted", "know", "with", "departure", "exit"],
+            Blocklist.Parse(["ass"], LanguageProfile.English));
+        Assert.Equal(expected, cleaner.Clean(word, gloss, resplit: true));
+    }
+
+    [Theory]
+    [InlineData("a cake made of dried fruit", false)]
+    [InlineData("the act of killing someone unlawfully; murder", true)]
+    [InlineData("to expel gas from the bowels; fart", true)]
+    [InlineData("in a farther place", false)]     // word starts, not parts
+    [InlineData("seed of the rape plant", true)]
+    [InlineData("rapeseed oil", false)]
+    [InlineData("a narcotic drug", true)]
+    [InlineData("the heroine of the story", false)]
+    public void Family_rule_reads_glosses_for_violence_drugs_and_toilet_words(string gloss, bool unfit)
+    {
+        Assert.Equal(unfit, GlossRules.IsUnfit(gloss));
     }
 
     [Fact]

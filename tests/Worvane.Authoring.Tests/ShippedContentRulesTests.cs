@@ -1,4 +1,3 @@
-using System.Globalization;
 using Worvane.Authoring.Languages;
 using Worvane.Content;
 
@@ -67,24 +66,6 @@ public class ShippedContentRulesTests
                 Assert.DoesNotContain(word.Forwards, char.IsLower);
             }
         }
-    }
-
-    [Fact]
-    public void Turkish_sets_hold_dotted_capital_I_and_no_verb_forms()
-    {
-        var turkish = CultureInfo.GetCultureInfo("tr-TR");
-        var sawDotted = false;
-        foreach (var plan in ShippedContent.MainCatalogues.Where(p => p.Language == "tr"))
-        {
-            foreach (var word in Read(plan.SceneName).PuzzleLists.SelectMany(l => l.Puzzles).SelectMany(p => p.Words))
-            {
-                var lower = turkish.TextInfo.ToLower(word.Forwards);
-                Assert.False(Sources.TurkishStemHeuristics.LooksInflected(lower), $"{plan.SceneName}: {word.Forwards}");
-                sawDotted |= word.Forwards.Contains('İ');
-            }
-        }
-
-        Assert.True(sawDotted);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class SourceReaderTests
     public void Hunspell_stems_count_their_flags_and_skip_the_entry_count()
     {
         var stems = HunspellStemReader.Parse(["3", "abajur/0,2,3", "abandone", "kitap/1 po:noun"]).ToList();
-        Assert.Equal([new("abajur", 3), new("abandone", 0), new("kitap", 1)], stems);
+        Assert.Equal([new("abajur", 3, "0,2,3"), new("abandone", 0), new("kitap", 1, "1", "po:noun")], stems);
     }
 
     [Theory]

@@ -10,6 +10,7 @@ namespace Worvane.StoreCrashProbe;
 public static class ProbeValues
 {
     public const string kCounterKey = "counter";
+    public const string kWriterKey = "writer";
 
     public static void Write(EncryptedPreferenceStore store, int round)
     {

@@ -7,6 +7,8 @@ namespace Worvane.StoreCrashProbe;
 /// A child process for the store's durability tests.
 /// "flush-loop FOLDER": flushes numbered rounds forever, printing each number once its flush returned.
 /// "set FOLDER KEYFILE VALUEFILE": stores one value read from files, flushes and exits.
+/// "first-launch FOLDER NAME": waits for a line on stdin, opens, stores NAME, flushes and prints "saved" or "not saved".
+/// "hold FOLDER": opens the store, prints "held" and waits to be killed.
 /// </summary>
 public static class Program
 {
@@ -20,12 +22,31 @@ public static class Program
 
         if (args.Length == 4 && args[0] == "set")
         {
-            var store = new EncryptedPreferenceStore(args[1], Console.Error.WriteLine);
+            using var store = new EncryptedPreferenceStore(args[1], Console.Error.WriteLine);
             store.SetString(File.ReadAllText(args[2]), File.ReadAllText(args[3]));
             return store.Flush() ? 0 : 1;
         }
 
-        Console.Error.WriteLine("usage: flush-loop FOLDER | set FOLDER KEYFILE VALUEFILE");
+        if (args.Length == 3 && args[0] == "first-launch")
+        {
+            // Started in a batch and released together, so the opens really overlap.
+            Console.In.ReadLine();
+            using var store = new EncryptedPreferenceStore(args[1], Console.Error.WriteLine);
+            store.SetString(ProbeValues.kWriterKey, args[2]);
+            Console.Out.WriteLine(store.Flush() ? "saved" : "not saved");
+            return 0;
+        }
+
+        if (args.Length == 2 && args[0] == "hold")
+        {
+            using var store = new EncryptedPreferenceStore(args[1], Console.Error.WriteLine);
+            Console.Out.WriteLine("held");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
+            return 0;
+        }
+
+        Console.Error.WriteLine("usage: flush-loop FOLDER | set FOLDER KEYFILE VALUEFILE | first-launch FOLDER NAME | hold FOLDER");
         return 2;
     }
 

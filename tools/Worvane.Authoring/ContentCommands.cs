@@ -17,10 +17,12 @@ public static class ContentCommands
         var paths = new SourcePaths(
             options.Optional("wordnet", DefaultPaths.kWordNet),
             options.Optional("english", DefaultPaths.kEnglish),
-            options.Optional("german", DefaultPaths.kGerman),
-            options.Optional("french", DefaultPaths.kFrench),
-            options.Optional("turkish", DefaultPaths.kTurkish),
-            options.Optional("freedict", DefaultPaths.kFreeDict));
+            options.Optional("turkish", DefaultPaths.TurkishDictionary),
+            options.Optional("turkish-corpus", DefaultPaths.TurkishCorpus),
+            options.Optional("freedict", DefaultPaths.kFreeDict),
+            options.Optional("german-speller", DefaultPaths.kGermanSpeller),
+            options.Optional("french-speller", DefaultPaths.kFrenchSpeller),
+            options.Optional("turkish-speller", DefaultPaths.kTurkishSpeller));
         var extractor = new SourceExtractor(paths, options.Optional("blocklists", kDefaultBlocklists), output);
         extractor.ExtractAll(options.Required("out"));
         return 0;
@@ -34,7 +36,13 @@ public static class ContentCommands
         var blocklists = options.Optional("blocklists", kDefaultBlocklists);
         Directory.CreateDirectory(outFolder);
         var clock = Stopwatch.StartNew();
-        var plans = ShippedContent.AllCatalogues().ToList();
+        var only = options.OptionalOrNull("only") is { } list ? list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : null;
+        var plans = ShippedContent.AllCatalogues().Where(p => only is null || p.MatchesAny(only)).ToList();
+        if (plans.Count == 0)
+        {
+            throw new UsageException($"--only names no shipped catalogue");
+        }
+
         var results = new CatalogueSummary[plans.Count];
         // One after the other: the model's word reversal is meant for one thread, and the whole run takes seconds anyway.
         for (var i = 0; i < plans.Count; i++)
@@ -46,7 +54,7 @@ public static class ContentCommands
                 Path.Combine(sources, plan.SceneName + WordSourceFiles.kWordsExtension),
                 Path.Combine(sources, plan.SceneName + WordSourceFiles.kDefinitionsExtension),
                 filter);
-            var catalogue = new CatalogueBuilder(pool).Build(plan.Title, plan.Language, Pcg32.Mix(seed, Pcg32.SeedFromText(plan.SceneName)), plan.PuzzlesPerSize);
+            var catalogue = new CatalogueBuilder(pool, plan.Style).Build(plan.Title, plan.Language, Pcg32.Mix(seed, Pcg32.SeedFromText(plan.SceneName)), plan.PuzzlesPerSize);
             CatalogueWriter.WriteFile(catalogue, Path.Combine(outFolder, plan.SceneName + CatalogueFormat.kCatalogueExtension));
             results[i] = CatalogueSummary.Of(plan.SceneName, pool.Count, catalogue);
         }
@@ -57,6 +65,26 @@ public static class ContentCommands
         }
 
         output.WriteLine($"{plans.Count} catalogues in {clock.Elapsed.TotalSeconds:F1} s");
+        return 0;
+    }
+
+    /// <summary>Prints each shipped catalogue's word statistics and a fixed sample of its words with their glosses.</summary>
+    public static int Stats(Options options, TextWriter output)
+    {
+        var folder = options.Optional("catalogues", "src/Worvane/assets/puzzles");
+        var only = options.Optional("only", "Main*").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var sample = options.Int("sample", 40);
+        foreach (var plan in ShippedContent.AllCatalogues())
+        {
+            if (!plan.MatchesAny(only))
+            {
+                continue;
+            }
+
+            var read = CatalogueReader.ReadFile(Path.Combine(folder, plan.SceneName + CatalogueFormat.kCatalogueExtension));
+            CatalogueStatistics.Of(read.Catalogue).Write(plan.SceneName, output, sample);
+        }
+
         return 0;
     }
 

@@ -12,12 +12,21 @@ public static class Program
                      definition table per shipped catalogue.
                        --out DIR            where to write <Scene>.words and <Scene>.definitions.tsv
                        --blocklists DIR     block lists (default tools/Worvane.Authoring/blocklist)
-                       --wordnet DIR --english FILE --german FILE --french FILE --turkish FILE
-                       --freedict DIR       override the Debian install paths
+                       --wordnet DIR --english FILE --freedict DIR
+                       --german-speller FILE --french-speller FILE --turkish-speller FILE
+                                            override the Debian install paths
+                       --turkish FILE --turkish-corpus FILE
+                                            override the npm packages' files
           build      Generates every shipped catalogue from the lists that extract wrote.
                        --sources DIR        the extract output
                        --out DIR            catalogue folder (src/Worvane/assets/puzzles)
                        --seed N             master seed (default 2024)
+                       --only A,B*          just these scenes ("Main*" for the language sets)
+          stats      Prints per catalogue: distinct words, sightings per word, the most repeated
+                     word, definition coverage, mean length, backwards and diagonal shares, and
+                     a fixed sample of words with their glosses.
+                       --catalogues DIR     (default src/Worvane/assets/puzzles)
+                       --only A,B*          (default Main*)   --sample N (default 40)
           generate   Generates one catalogue from any word list and definition table.
                        --language en|de|fr|tr  --words FILE  [--definitions FILE]
                        --name NAME  --title TEXT  --out FILE
@@ -46,6 +55,7 @@ public static class Program
                 "extract" => ContentCommands.Extract(options, Console.Out),
                 "build" => ContentCommands.Build(options, Console.Out),
                 "generate" => ContentCommands.Generate(options, Console.Out),
+                "stats" => ContentCommands.Stats(options, Console.Out),
                 "senses" => ExploreCommands.Senses(options, Console.Out),
                 "themes" => ExploreCommands.Themes(options, Console.Out),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),

@@ -1,3 +1,4 @@
+using Worvane.Authoring.Generation;
 using Worvane.Authoring.Sources;
 
 namespace Worvane.Authoring;
@@ -7,19 +8,29 @@ public static class ShippedContent
 {
     public const int kMainPuzzlesPerSize = 10;
     public const int kThemePuzzlesPerSize = 5;
-    public const int kTurkishBands = 5;
 
-    /// <summary>The language scenes; the Turkish sets run from the most common roots (1) to the rarest (5).</summary>
+    // Weights in the order of Directions: right, up-right, up, up-left, left, down-left, down, down-right.
+    // Set 1 reads only forwards with a few falling diagonals and short words; set 5 uses all eight and longer words.
+    public static IReadOnlyList<PlacementStyle> TurkishStyles { get; } =
+    [
+        new([4, 0, 0, 0, 0, 0, 4, 1], 0.30),
+        new([6, 1, 0, 0, 1, 0, 6, 3], 0.36),
+        new([4, 3, 1, 1, 2, 1, 4, 4], 0.42),
+        new([3, 4, 1, 3, 2, 3, 2, 5], 0.50),
+        new([1, 6, 1, 6, 1, 6, 1, 6], 0.58),
+    ];
+
+    /// <summary>The language scenes; the Turkish sets run from the commonest roots and easiest grids (1) to the rarest and hardest (5).</summary>
     public static IReadOnlyList<CataloguePlan> MainCatalogues { get; } =
     [
         new("MainEngYlc", "English", "en", kMainPuzzlesPerSize),
         new("MainAlmYlc", "Deutsch", "de", kMainPuzzlesPerSize),
         new("MainFranzYlc", "Français", "fr", kMainPuzzlesPerSize),
-        new("MainTurk1", "Türkçe 1: Çok Kolay", "tr", kMainPuzzlesPerSize),
-        new("MainTurk2", "Türkçe 2: Kolay", "tr", kMainPuzzlesPerSize),
-        new("MainTurk3", "Türkçe 3: Orta", "tr", kMainPuzzlesPerSize),
-        new("MainTurk4", "Türkçe 4: Zor", "tr", kMainPuzzlesPerSize),
-        new("MainTurk5", "Türkçe 5: Çok Zor", "tr", kMainPuzzlesPerSize),
+        new("MainTurk1", "Türkçe 1: Çok Kolay", "tr", kMainPuzzlesPerSize, TurkishStyles[0]),
+        new("MainTurk2", "Türkçe 2: Kolay", "tr", kMainPuzzlesPerSize, TurkishStyles[1]),
+        new("MainTurk3", "Türkçe 3: Orta", "tr", kMainPuzzlesPerSize, TurkishStyles[2]),
+        new("MainTurk4", "Türkçe 4: Zor", "tr", kMainPuzzlesPerSize, TurkishStyles[3]),
+        new("MainTurk5", "Türkçe 5: Çok Zor", "tr", kMainPuzzlesPerSize, TurkishStyles[4]),
     ];
 
     public static IEnumerable<CataloguePlan> AllCatalogues()

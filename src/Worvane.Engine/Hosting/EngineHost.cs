@@ -15,7 +15,7 @@ public sealed class EngineHost
         Engine.AddressOpener = new DesktopAddressOpener(Engine.Log);
         // A stalled frame (window dragged, machine busy) must not make game time jump.
         Engine.Clock.MaximumDeltaTime = 1d / 3d;
-        Loop = new GameLoop(Engine, window);
+        Loop = new GameLoop(Engine, window) { SkipUnchangedFrames = true };
     }
 
     public GameEngine Engine { get; }
@@ -24,6 +24,9 @@ public sealed class EngineHost
 
     public IPlatformWindow Window { get; }
 
+    /// <summary>Called after every frame; the desktop host's probe measures through it.</summary>
+    public Action? FrameFinished { get; set; }
+
     /// <summary>Load <paramref name="firstScene"/> and run frames until the game quits or the window closes.</summary>
     public void Run(string firstScene)
     {
@@ -31,6 +34,7 @@ public sealed class EngineHost
         while (!Loop.IsStopped)
         {
             Loop.RunFrame(Window.NextFrameDelta());
+            FrameFinished?.Invoke();
         }
     }
 }

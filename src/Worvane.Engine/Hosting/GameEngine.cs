@@ -55,6 +55,9 @@ public sealed class GameEngine
 
     public IRenderer Renderer { get; }
 
+    /// <summary>The device's vibration; on the desktop, components shake what they sit on.</summary>
+    public Feedback.Vibration Vibration { get; } = new();
+
     /// <summary>World settings of the 2D bodies (gravity).</summary>
     public Physics2D.PhysicsWorld2D Physics2D { get; } = new();
 
@@ -72,8 +75,11 @@ public sealed class GameEngine
     /// <summary>Where web addresses go; none until the host sets one, and then nothing is opened.</summary>
     public IAddressOpener? AddressOpener { get; set; }
 
-    /// <summary>Frames per second asked for; the host passes it to the platform.</summary>
-    public int TargetFrameRate { get; set; }
+    /// <summary>The frame cap every scene gets unless it asks for another.</summary>
+    public const int kDefaultFrameRate = 60;
+
+    /// <summary>Frames per second asked for (0: as fast as the platform goes); the host passes it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = kDefaultFrameRate;
 
     public bool IsQuitRequested { get; private set; }
 

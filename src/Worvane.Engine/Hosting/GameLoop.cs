@@ -13,6 +13,11 @@ public sealed class GameLoop
     private readonly IPlatformWindow mWindow;
     private readonly InputSnapshot mInput = new();
     private readonly SceneDrawer mDrawer = new();
+    private DrawList mRecorded = new();
+    private DrawList mShown = new();
+    private Vector2 mShownSize = new(-1f, -1f);
+    private Colour mShownClear;
+    private bool mShownAny;
     private readonly List<Component> mQuitHandlers = new();
     private int mAppliedFrameRate = -1;
     private Scene? mLastScene;
@@ -28,6 +33,18 @@ public sealed class GameLoop
 
     /// <summary>Colour the frame is cleared to before anything is drawn.</summary>
     public Colour ClearColour { get; set; } = Colour.Black;
+
+    /// <summary>
+    /// When set, a frame whose drawing would be the same as the last drawn one is not drawn: the
+    /// window keeps showing it and only its events are taken in. Updates, routines and timers
+    /// run every frame either way.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; }
+
+    /// <summary>Frames drawn and frames left as they were, since the loop was made.</summary>
+    public int FramesDrawn { get; private set; }
+
+    public int FramesKept { get; private set; }
 
     /// <summary>True once the quit handlers have run; the host stops running frames.</summary>
     public bool IsStopped { get; private set; }
@@ -93,21 +110,50 @@ public sealed class GameLoop
         }
         engine.Scenes.CommitPendingLoad();
 
-        // Draw.
-        var renderer = engine.Renderer;
-        renderer.BeginFrame(ClearColour);
-        var drawn = engine.Scenes.Loaded;
-        if (drawn is not null)
-        {
-            drawn.EnsureLayout();
-            mDrawer.Draw(drawn, renderer);
-        }
-        renderer.EndFrame();
+        Draw(engine.Renderer, engine.Scenes.Loaded, screen);
 
         if (engine.IsQuitRequested || mWindow.CloseRequested)
         {
             Stop();
         }
+    }
+
+    private void Draw(IRenderer renderer, Scene? scene, Vector2 screen)
+    {
+        scene?.EnsureLayout();
+        if (!SkipUnchangedFrames)
+        {
+            renderer.BeginFrame(ClearColour);
+            if (scene is not null)
+            {
+                mDrawer.Draw(scene, renderer);
+            }
+            renderer.EndFrame();
+            FramesDrawn++;
+            return;
+        }
+
+        mRecorded.Clear();
+        if (scene is not null)
+        {
+            mDrawer.Draw(scene, mRecorded, renderer as ITextDrawObserver);
+        }
+        var unchanged = mShownAny && screen == mShownSize && ClearColour == mShownClear && !renderer.NeedsFrame && mRecorded.SameAs(mShown);
+        if (unchanged)
+        {
+            renderer.KeepFrame();
+            FramesKept++;
+            return;
+        }
+
+        renderer.BeginFrame(ClearColour);
+        mRecorded.Replay(renderer);
+        renderer.EndFrame();
+        FramesDrawn++;
+        (mShown, mRecorded) = (mRecorded, mShown);
+        mShownSize = screen;
+        mShownClear = ClearColour;
+        mShownAny = true;
     }
 
     /// <summary>Run the quit handlers once and stop; later frames do nothing.</summary>

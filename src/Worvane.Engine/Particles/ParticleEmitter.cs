@@ -92,10 +92,11 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Seconds since the last Play.</summary>
     public float PlayTime => mTime;
 
-    /// <summary>Start from time zero; does nothing while already playing.</summary>
+    /// <summary>Start from time zero; does nothing while already playing, or while the emitter is inactive or disabled.</summary>
     public void Play()
     {
-        if (IsPlaying)
+        // An inactive emitter would never finish its play and would look busy to whoever pools it.
+        if (IsPlaying || !IsActiveAndEnabled)
         {
             return;
         }

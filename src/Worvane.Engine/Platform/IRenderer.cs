@@ -25,6 +25,13 @@ public interface IRenderer
     void PopClip();
 
     void FillRect(in ScreenRect rect, float cornerRadius, Colour colour);
+
+    /// <summary>
+    /// The soft shadow of a rounded rectangle: the colour (its alpha the full strength) under
+    /// <paramref name="caster"/>, fading out <paramref name="softness"/> pixels beyond its edge
+    /// along <see cref="Rendering.ShadowProfile"/>.
+    /// </summary>
+    void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour);
     void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint);
 
     /// <summary>A round dot of <paramref name="colour"/> at its centre, fading to transparent at <paramref name="radius"/> (pixels).</summary>
@@ -35,6 +42,12 @@ public interface IRenderer
 
     /// <summary>Save what the last finished frame showed as a PNG file.</summary>
     void SaveScreenshot(string pngPath);
+
+    /// <summary>True when the next frame must be drawn even if nothing on screen changed (a screenshot is due).</summary>
+    bool NeedsFrame { get; }
+
+    /// <summary>Nothing changed since the last drawn frame: leave it on screen, draw nothing, swap nothing.</summary>
+    void KeepFrame();
 }
 
 public readonly record struct FontHandle(int Id);

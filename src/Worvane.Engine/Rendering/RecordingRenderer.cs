@@ -13,6 +13,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 {
     private readonly List<FillRecord> mFills = new(1024);
     private readonly List<DotRecord> mDots = new(1024);
+    private readonly List<ShadowRecord> mShadows = new(256);
     private readonly Dictionary<UI.Text, string> mLastText = new();
     private readonly Dictionary<string, FontHandle> mFonts = new(StringComparer.Ordinal);
     private int mNextId = 1;
@@ -21,6 +22,12 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
     private bool mInFrame;
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames the loop left undrawn because nothing on screen changed.</summary>
+    public int FramesKept { get; private set; }
+
+    /// <summary>When set, the next frame must be drawn (as a backend asks when a screenshot is due).</summary>
+    public bool NeedsFrame { get; set; }
 
     public int FillRectCount { get; private set; }
 
@@ -45,6 +52,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     /// <summary>Soft dots of the last frame, in draw order.</summary>
     public IReadOnlyList<DotRecord> Dots => mDots;
+
+    /// <summary>Shadows of the last frame, in draw order.</summary>
+    public IReadOnlyList<ShadowRecord> Shadows => mShadows;
 
     public FontHandle LoadFont(string ttfPath)
     {
@@ -73,6 +83,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mFills.Clear();
         mDots.Clear();
         SoftDotCount = 0;
+        mShadows.Clear();
         FillRectCount = 0;
         PictureCount = 0;
         GlyphCount = 0;
@@ -88,8 +99,11 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
                 $"Unbalanced frame: in frame {mInFrame}, {mTransformDepth} transforms and {mClipDepth} clips still pushed.");
         }
         mInFrame = false;
+        NeedsFrame = false;
         FramesDrawn++;
     }
+
+    public void KeepFrame() => FramesKept++;
 
     public void PushTransform(in Matrix3x2 transform)
     {
@@ -125,6 +139,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mFills.Add(new FillRecord(rect, cornerRadius, colour, null, mTransformDepth > 0));
     }
 
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour) =>
+        mShadows.Add(new ShadowRecord(caster, cornerRadius, softness, colour, mTransformDepth > 0));
+
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
     {
         PictureCount++;
@@ -151,6 +168,8 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
     public string? LastTextOf(UI.Text element) => mLastText.TryGetValue(element, out var s) ? s : null;
 
     public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
+
+    public readonly record struct ShadowRecord(ScreenRect Caster, float CornerRadius, float Softness, Colour Colour, bool Transformed);
 
     public readonly record struct FillRecord(ScreenRect Rect, float CornerRadius, Colour Colour, PictureHandle? Picture, bool Transformed);
 }

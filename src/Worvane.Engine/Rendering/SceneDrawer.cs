@@ -18,10 +18,13 @@ internal sealed class SceneDrawer
 
     internal IRenderer Renderer => mRenderer;
 
-    public void Draw(Scene scene, IRenderer renderer)
+    public void Draw(Scene scene, IRenderer renderer) => Draw(scene, renderer, renderer as ITextDrawObserver);
+
+    /// <summary>Draw into <paramref name="renderer"/> and tell <paramref name="observer"/> which texts were drawn.</summary>
+    public void Draw(Scene scene, IRenderer renderer, ITextDrawObserver? observer)
     {
         mRenderer = renderer;
-        mObserver = renderer as ITextDrawObserver;
+        mObserver = observer;
         var roots = scene.RootList;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -100,25 +103,11 @@ internal sealed class SceneDrawer
         }
     }
 
-    /// <summary>Outermost layer first, each one a little smaller; see <see cref="ShadowFalloff"/>.</summary>
     private void DrawShadow(Image image, in DrawSpace space, float width, float height, float peakAlpha)
     {
-        var softness = MathF.Max(0f, image.ShadowSoftness);
-        var count = ShadowFalloff.LayerCount(softness * space.PixelScale);
-        var baseColour = image.ShadowColour;
-        for (var k = count; k >= 1; k--)
-        {
-            var alpha = ShadowFalloff.LayerAlpha(k, count, peakAlpha);
-            if (alpha <= 0f)
-            {
-                continue;
-            }
-            var grow = softness * k / count;
-            var x = image.ShadowOffset.X - grow;
-            var y = -image.ShadowOffset.Y - grow;
-            mRenderer.FillRect(space.Map(x, y, width + grow * 2f, height + grow * 2f),
-                space.MapLength(MathF.Max(0f, image.CornerRadius) + grow), baseColour.WithAlpha(alpha));
-        }
+        var caster = space.Map(image.ShadowOffset.X, -image.ShadowOffset.Y, width, height);
+        mRenderer.DrawShadow(caster, space.MapLength(MathF.Max(0f, image.CornerRadius)),
+            space.MapLength(MathF.Max(0f, image.ShadowSoftness)), image.ShadowColour.WithAlpha(peakAlpha));
     }
 
     public void DrawText(UI.Text text, RectLayout layout)

@@ -7,8 +7,11 @@ namespace Worvane.Engine.Storage;
 /// rename, folder fsync), so a crash leaves the old or the new file, never a torn one.
 /// A file that cannot be read is renamed aside and kept, never overwritten; the store
 /// then starts empty and says so once through the warning sink.
+/// One store at a time may write a folder: it holds the folder's lock until disposed (or its
+/// process ends). A store opened while another holds it reads what is there, writes and
+/// removes nothing, and every flush of it fails, so it can never drop the holder's saves.
 /// </summary>
-public sealed class EncryptedPreferenceStore
+public sealed class EncryptedPreferenceStore : IDisposable
 {
     public const string kDataFileName = "preferences.dat";
     public const string kKeyFileName = "preferences.key";
@@ -18,8 +21,10 @@ public sealed class EncryptedPreferenceStore
     private readonly List<string> mSetAsideFiles = new();
     private readonly Action<string> mWarn;
     private readonly byte[] mKey;
+    private readonly StoreFolderLock? mLock;
     private bool mDirty;
     private bool mWriteBlocked;
+    private bool mRefusalWarned;
 
     public EncryptedPreferenceStore(string folder, Action<string>? warn = null)
     {
@@ -28,7 +33,21 @@ public sealed class EncryptedPreferenceStore
         KeyPath = Path.Combine(Folder, kKeyFileName);
         mWarn = warn ?? (_ => { });
         DataFolder.EnsureExists(Folder);
-        RemoveLeftoverTempFiles();
+        mLock = StoreFolderLock.TryTake(Folder, out var heldElsewhere, out var problem);
+        if (mLock == null)
+        {
+            IsHeldElsewhere = heldElsewhere;
+            mWriteBlocked = true;
+            mWarn(heldElsewhere
+                ? $"Preferences: another Worvane is using {Folder}; this one keeps its play in memory and saves nothing."
+                : $"Preferences: {Folder} cannot be locked ({problem}); nothing will be saved this run.");
+        }
+        else
+        {
+            // Only the holder may tidy: another store's temp file may be a flush in progress.
+            RemoveLeftoverTempFiles();
+        }
+
         (mKey, mEntries) = Load();
     }
 
@@ -41,6 +60,12 @@ public sealed class EncryptedPreferenceStore
 
     /// <summary>Files renamed aside while opening because they could not be trusted.</summary>
     public IReadOnlyList<string> SetAsideFiles => mSetAsideFiles;
+
+    /// <summary>True when another store, usually another running game, held the folder at opening.</summary>
+    public bool IsHeldElsewhere { get; }
+
+    /// <summary>False when flushes cannot reach storage this run (folder held elsewhere, files not to be touched).</summary>
+    public bool CanSave => !mWriteBlocked;
 
     public int Count => mEntries.Count;
     public bool HasUnsavedChanges => mDirty;
@@ -115,7 +140,15 @@ public sealed class EncryptedPreferenceStore
 
         if (mWriteBlocked)
         {
-            mWarn($"Preferences not saved: {DataPath} is left untouched, see the earlier warning.");
+            WarnOnce($"Preferences not saved: {DataPath} is left untouched, see the earlier warning.");
+            return false;
+        }
+
+        // Never write what the next open would refuse and set aside.
+        var size = StoreFileFormat.SealedSize(mEntries);
+        if (size > StoreFileFormat.kMaxFileBytes)
+        {
+            WarnOnce($"Preferences not saved: they would take {size} bytes, over the {StoreFileFormat.kMaxFileBytes} a preference file may hold.");
             return false;
         }
 
@@ -128,6 +161,7 @@ public sealed class EncryptedPreferenceStore
             temp = null;
             DurableFile.SyncFolder(Folder);
             mDirty = false;
+            mRefusalWarned = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,6 +178,22 @@ public sealed class EncryptedPreferenceStore
         }
     }
 
+    /// <summary>Lets the folder go; later flushes fail rather than write without the lock.</summary>
+    public void Dispose()
+    {
+        mWriteBlocked = true;
+        mLock?.Dispose();
+    }
+
+    private void WarnOnce(string warning)
+    {
+        if (!mRefusalWarned)
+        {
+            mRefusalWarned = true;
+            mWarn(warning);
+        }
+    }
+
     private (byte[] Key, Dictionary<string, string> Entries) Load()
     {
         var empty = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -152,6 +202,12 @@ public sealed class EncryptedPreferenceStore
         {
             // Locked or not permitted just now: the key and the data may be fine, so touch neither.
             return PlayWithoutSaving($"the key file {KeyPath} cannot be read just now");
+        }
+
+        if (key == null && mLock == null)
+        {
+            // Not the holder: making a key or moving files aside is the holder's business.
+            return PlayWithoutSaving($"{KeyPath} is missing or not a key of ours");
         }
 
         if (key == null)
@@ -169,7 +225,7 @@ public sealed class EncryptedPreferenceStore
 
             try
             {
-                return (StoreKeyFile.Create(KeyPath), empty);
+                return (StoreKeyFile.CreateOrRead(KeyPath), empty);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -214,6 +270,12 @@ public sealed class EncryptedPreferenceStore
 
     private void SetAside(string path, string reason)
     {
+        if (mLock == null)
+        {
+            mWarn($"Preferences: {path} could not be used ({reason}); left as it is for the store that holds the folder.");
+            return;
+        }
+
         // A file name for people looking at the folder later: the real time, not game time.
 #pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);

@@ -23,6 +23,9 @@ internal static class StoreFileFormat
 
     private static ReadOnlySpan<byte> Magic => "WVPS"u8;
 
+    /// <summary>The length of the file <see cref="Seal"/> would write, counted without building it.</summary>
+    public static long SealedSize(Dictionary<string, string> entries) => kPrefixSize + EncodedSize(entries);
+
     public static byte[] Seal(Dictionary<string, string> entries, byte[] key)
     {
         var plain = EncodeEntries(entries);
@@ -87,15 +90,20 @@ internal static class StoreFileFormat
 
     // Strings go as UTF-16 code units so any .NET string, lone surrogates included,
     // reads back exactly.
-    private static byte[] EncodeEntries(Dictionary<string, string> entries)
+    private static long EncodedSize(Dictionary<string, string> entries)
     {
-        var size = 4;
+        var size = 4L;
         foreach (var pair in entries)
         {
-            size += 8 + (2 * pair.Key.Length) + (2 * pair.Value.Length);
+            size += 8 + (2L * pair.Key.Length) + (2L * pair.Value.Length);
         }
 
-        var buffer = new byte[size];
+        return size;
+    }
+
+    private static byte[] EncodeEntries(Dictionary<string, string> entries)
+    {
+        var buffer = new byte[checked((int)EncodedSize(entries))];
         var span = buffer.AsSpan();
         BinaryPrimitives.WriteInt32LittleEndian(span, entries.Count);
         var offset = 4;

@@ -47,8 +47,12 @@ internal static class StoreKeyFile
         return EKeyFileRead.Read;
     }
 
-    /// <summary>Makes a fresh key and writes it durably; the path must not exist.</summary>
-    public static byte[] Create(string path)
+    /// <summary>
+    /// Makes a fresh key and puts it at <paramref name="path"/> only if no key is there yet;
+    /// when another creator got there first, its key is read and returned instead, so all
+    /// creators end up sealing under the one key that stays on disk.
+    /// </summary>
+    public static byte[] CreateOrRead(string path)
     {
         var key = RandomNumberGenerator.GetBytes(kKeySize);
         var bytes = new byte[FileSize];
@@ -58,8 +62,22 @@ internal static class StoreKeyFile
         var folder = Path.GetDirectoryName(path)!;
         var temp = DurableFile.WriteTemp(folder, Path.GetFileName(path), bytes);
         CryptographicOperations.ZeroMemory(bytes);
-        // No overwrite: a key must never replace another one behind the data's back.
-        File.Move(temp, path, overwrite: false);
+        try
+        {
+            // A check followed by a rename lets two first launches both "win"; the link cannot.
+            if (!DurableFile.TryLinkNoReplace(temp, path))
+            {
+                CryptographicOperations.ZeroMemory(key);
+                return TryRead(path, out var theirs) == EKeyFileRead.Read
+                    ? theirs!
+                    : throw new IOException($"another key appeared at {path} but could not be read");
+            }
+        }
+        finally
+        {
+            DurableFile.TryDelete(temp);
+        }
+
         DurableFile.SyncFolder(folder);
         return key;
     }

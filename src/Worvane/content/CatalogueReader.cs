@@ -164,7 +164,18 @@ public static class CatalogueReader
                 }
 
                 var fallbackLabel = $"{position} of size {size}";
-                var puzzle = PuzzleParser.Parse(element, fallbackLabel, problems);
+                PuzzleContents? puzzle;
+                try
+                {
+                    puzzle = PuzzleParser.Parse(element, fallbackLabel, problems);
+                }
+                catch (Exception error) when (IsBadInput(error))
+                {
+                    // Valid JSON can still hold text no string can (a lone surrogate escape): only this puzzle is lost.
+                    problems.AddPuzzle(PuzzleParser.SafeLabel(element, fallbackLabel), "could not be read: " + ProblemText.Clean(error.Message, 200));
+                    continue;
+                }
+
                 if (puzzle is null)
                 {
                     continue;

@@ -15,6 +15,21 @@ internal static class PuzzleParser
     public static string Label(PuzzleContents puzzle, string fallback) =>
         puzzle.Guid?.Value is { Length: > 0 } id ? ProblemText.Clean(id, kMaxIdentifierInMessage) : fallback;
 
+    /// <summary>The label of a puzzle whose fields may not all read as text; the fallback when its identifier does not.</summary>
+    public static string SafeLabel(JsonElement element, string fallback)
+    {
+        try
+        {
+            return element.ValueKind == JsonValueKind.Object && ReadIdentifier(element) is { Length: > 0 } id
+                ? ProblemText.Clean(id, kMaxIdentifierInMessage)
+                : fallback;
+        }
+        catch (InvalidOperationException)
+        {
+            return fallback;
+        }
+    }
+
     public static PuzzleContents? Parse(JsonElement element, string fallbackLabel, ProblemList problems)
     {
         if (element.ValueKind != JsonValueKind.Object)

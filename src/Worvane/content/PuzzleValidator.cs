@@ -16,6 +16,12 @@ public static class PuzzleValidator
 
     private const int kMaxProblemsPerPuzzle = 8;
 
+    /// <summary>
+    /// The most words a puzzle of that side may list: half its cells, well above what any
+    /// generated puzzle holds (35 at 14 × 14), and small enough that checking stays cheap.
+    /// </summary>
+    public static int MaxWordsFor(int size) => size * size / 2;
+
     /// <summary>Appends what is wrong to <paramref name="problems"/>; true when nothing is.</summary>
     public static bool Validate(PuzzleContents puzzle, List<string> problems)
     {
@@ -74,6 +80,13 @@ public static class PuzzleValidator
         if (words is null)
         {
             sink.Add("has no word list");
+            return false;
+        }
+
+        var most = MaxWordsFor(puzzle.Size);
+        if (words.Length > most)
+        {
+            sink.Add($"lists {words.Length} words, more than the {most} a {puzzle.Size} by {puzzle.Size} grid may hold");
             return false;
         }
 
@@ -181,16 +194,16 @@ public static class PuzzleValidator
         return true;
     }
 
+    // One pass with a set, and one message per placement however often it repeats.
     private static void CheckDuplicates(WordPair[] words, ProblemSink sink)
     {
+        var seen = new HashSet<WordPair>(words.Length, PlacementComparer.Instance);
+        HashSet<WordPair>? reported = null;
         for (var i = 0; i < words.Length; i++)
         {
-            for (var j = i + 1; j < words.Length; j++)
+            if (!seen.Add(words[i]) && (reported ??= new HashSet<WordPair>(PlacementComparer.Instance)).Add(words[i]))
             {
-                if (words[i] == words[j])
-                {
-                    sink.Add($"word {Quote(words[i].Forwards)} is placed twice at the same cells");
-                }
+                sink.Add($"word {Quote(words[i].Forwards)} is placed twice at the same cells");
             }
         }
     }

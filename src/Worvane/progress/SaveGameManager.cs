@@ -1,3 +1,4 @@
+using System.Globalization;
 using Worvane.Core;
 using Worvane.Puzzles;
 
@@ -10,8 +11,18 @@ namespace Worvane.Progress;
 /// </summary>
 public sealed class SaveGameManager : SingletonComponent<SaveGameManager>
 {
-    /// <summary>Where an unreadable stored state is kept, so a later save cannot silently destroy it.</summary>
+    /// <summary>
+    /// Where unreadable stored states are kept, so a later save cannot silently destroy them:
+    /// this prefix, the identifier, then " @" and the local time it was found (older saves
+    /// kept one copy under the prefix and the identifier alone).
+    /// </summary>
     public const string kUnreadableStatePrefix = "Unreadable PuzzleState ";
+
+    /// <summary>How many unreadable texts are kept per puzzle; the oldest goes first.</summary>
+    public const int kMaxUnreadableStatesPerPuzzle = 3;
+
+    private const string kStampMarker = " @";
+    private const int kStampLength = 15;
 
     public PuzzleManager? PuzzleManagerRef;
 
@@ -100,11 +111,16 @@ public sealed class SaveGameManager : SingletonComponent<SaveGameManager>
     public bool ResetAll()
     {
         var store = GamePreferences.Current;
+        var kept = new List<string>();
         for (var i = 0; i < mPuzzleStates.Count; i++)
         {
             mPuzzleStates[i].Reset();
             store.DeleteKey(KeyFor(mPuzzleGuids[i]));
-            store.DeleteKey(kUnreadableStatePrefix + mPuzzleGuids[i].Value);
+            FindKeptUnreadable(store, mPuzzleGuids[i], kept);
+            for (var k = 0; k < kept.Count; k++)
+            {
+                store.DeleteKey(kept[k]);
+            }
         }
 
         return store.Flush();
@@ -145,13 +161,77 @@ public sealed class SaveGameManager : SingletonComponent<SaveGameManager>
         }
 
         // The next save of this puzzle replaces the text, so keep a copy and say where it went.
-        var keptUnder = kUnreadableStatePrefix + puzzleGuid.Value;
-        if (!store.HasKey(keptUnder))
-        {
-            store.SetString(keptUnder, text);
-        }
-
+        var keptUnder = KeepUnreadable(store, puzzleGuid, text);
         Engine.Log.Warning($"Saved progress of puzzle {puzzleGuid.Value} could not be read ({problem}); it starts fresh, the old text is kept under \"{keptUnder}\".");
         return new PuzzleState();
+    }
+
+    /// <summary>Keeps the text under a stamped key of its own unless it is kept already; drops the oldest beyond the bound.</summary>
+    private string KeepUnreadable(Engine.Storage.ExtendedPreferenceStore store, SerializableGuid puzzleGuid, string text)
+    {
+        var kept = new List<string>();
+        FindKeptUnreadable(store, puzzleGuid, kept);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            // Still the same damaged text as on an earlier start: once is enough.
+            if (string.Equals(store.GetString(kept[i]), text, StringComparison.Ordinal))
+            {
+                return kept[i];
+            }
+        }
+
+        var stamp = Engine.LocalTime.LocalNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        var key = kUnreadableStatePrefix + puzzleGuid.Value + kStampMarker + stamp;
+        for (var n = 1; store.HasKey(key); n++)
+        {
+            key = kUnreadableStatePrefix + puzzleGuid.Value + kStampMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        store.SetString(key, text);
+        kept.Add(key);
+        for (var i = 0; i < kept.Count - kMaxUnreadableStatesPerPuzzle; i++)
+        {
+            store.DeleteKey(kept[i]);
+            Engine.Log.Warning($"Saved progress of puzzle {puzzleGuid.Value}: dropped the oldest unreadable copy \"{kept[i]}\" to keep at most {kMaxUnreadableStatesPerPuzzle}.");
+        }
+
+        return key;
+    }
+
+    /// <summary>The keys that hold unreadable texts of this puzzle, oldest first (the unstamped key of older saves before all).</summary>
+    private static void FindKeptUnreadable(Engine.Storage.ExtendedPreferenceStore store, SerializableGuid puzzleGuid, List<string> kept)
+    {
+        kept.Clear();
+        var plain = kUnreadableStatePrefix + puzzleGuid.Value;
+        var stamped = plain + kStampMarker;
+        foreach (var key in store.Store.Keys)
+        {
+            if (string.Equals(key, plain, StringComparison.Ordinal) || IsStampedFor(key, stamped))
+            {
+                kept.Add(key);
+            }
+        }
+
+        kept.Sort(StringComparer.Ordinal);
+    }
+
+    // Only a stamp may follow, so one identifier that starts with another cannot claim its copies.
+    private static bool IsStampedFor(string key, string stamped)
+    {
+        if (!key.StartsWith(stamped, StringComparison.Ordinal) || key.Length < stamped.Length + kStampLength)
+        {
+            return false;
+        }
+
+        for (var i = stamped.Length; i < key.Length; i++)
+        {
+            var c = key[i];
+            if (!char.IsAsciiDigit(c) && c != 'T' && c != '-')
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -76,18 +76,20 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
             return false;
         }
 
+        // Found before anything changes: a refused open must leave the remembered puzzle and the board as they were.
+        var state = SaveGameManager.Instance!.SetActivePuzzle(contents.Guid);
+        if (state == null)
+        {
+            ODebug.LogWarning("OpenPuzzle: puzzle " + puzzleGuid + " has no saved state to play into.");
+            return false;
+        }
+
         ActivePuzzleGuid = puzzleGuid;
         var store = GamePreferences.Current;
         store.SetString(PlayerPrefKeys.CurrentPuzzleGuid, puzzleGuid.Value ?? string.Empty);
         store.Flush();
 
         PuzzleLoaderRef?.SceneObject.SetActive(true);
-        var state = SaveGameManager.Instance!.SetActivePuzzle(contents.Guid);
-        if (state == null)
-        {
-            return false;
-        }
-
         PuzzleLoaderRef?.LoadPuzzle(contents);
         mIsPuzzleOpen = true;
         TimeManager.Instance?.SetTime(state.TimeMins, state.TimeSeconds);
@@ -166,11 +168,33 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
 
     // Catalogue -------------------------------------------------------------------------------
 
-    /// <summary>Takes the lists of a catalogue read before the scene; each puzzle the reader skipped is reported.</summary>
-    public void UseCatalogue(CatalogueReadResult catalogue)
+    /// <summary>
+    /// Takes the lists of a catalogue read before the scene, one per size from the settings'
+    /// smallest to largest (the scene's <see cref="GlobalSettings"/> unless given), so list i
+    /// holds the puzzles of side PuzzleSizeMin + i. Each puzzle the reader skipped is reported.
+    /// </summary>
+    public void UseCatalogue(CatalogueReadResult catalogue, GlobalSettings? settings = null)
     {
-        // A copy: registering the daily puzzle appends a list, which must not reach the catalogue read.
-        PuzzleLists = new List<PuzzleList>(catalogue.PuzzleLists);
+        settings ??= GlobalSettings.Instance;
+        var smallest = settings?.PuzzleSizeMin ?? PuzzleCatalogue.kSmallestSize;
+        var largest = settings?.PuzzleSizeMax ?? PuzzleCatalogue.kLargestSize;
+
+        // New lists of lists: registering the daily puzzle appends one, which must not reach the catalogue read.
+        PuzzleLists = new List<PuzzleList>(Math.Max(0, largest - smallest + 1));
+        for (var size = smallest; size <= largest; size++)
+        {
+            var held = size >= PuzzleCatalogue.kSmallestSize && size <= PuzzleCatalogue.kLargestSize;
+            PuzzleLists.Add(held ? catalogue.Catalogue.ListForSize(size) : new PuzzleList());
+        }
+
+        for (var size = PuzzleCatalogue.kSmallestSize; size <= PuzzleCatalogue.kLargestSize; size++)
+        {
+            if ((size < smallest || size > largest) && catalogue.Catalogue.ListForSize(size).Puzzles.Count > 0)
+            {
+                ODebug.LogWarning("UseCatalogue: the puzzles of size " + size + " lie outside this scene's sizes and are left out.");
+            }
+        }
+
         for (var i = 0; i < catalogue.Problems.Count; i++)
         {
             ODebug.LogWarning(catalogue.Problems[i]);

@@ -5,6 +5,7 @@ using Worvane.Engine.Maths;
 using Worvane.Engine.Platform;
 using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
+using Worvane.Engine.Storage;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
 
@@ -31,7 +32,8 @@ public static class DemoSceneBuilder
     private const float kButtonCardHeight = 170f;
     private const int kListRows = 30;
 
-    public static void Build(Scene scene, Fonts fonts)
+    /// <summary>Builds the scene; with a store that cannot save, a notice says so along the top.</summary>
+    public static void Build(Scene scene, Fonts fonts, EncryptedPreferenceStore? store = null)
     {
         var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler
         {
@@ -55,6 +57,10 @@ public static class DemoSceneBuilder
             ListCardRef = listCard.Layout!,
         });
         canvas.Add(new DemoQuitOnEscape());
+        if (store is not null)
+        {
+            SaveNoticeBuilder.AddIfNotSaving(scene, store, fonts.Bold);
+        }
     }
 
     private static void BuildHeader(SceneObject page, Fonts fonts)

@@ -1,6 +1,7 @@
 using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
+using Worvane.Engine.Rendering;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Storage;
 using Worvane.Progress;
@@ -17,7 +18,8 @@ namespace Worvane.Scenes;
 /// </summary>
 public static class PuzzleSceneBuilder
 {
-    public static PuzzleScene Build(Scene scene, CatalogueReadResult catalogue, ExtendedPreferenceStore store, bool withGameController = true)
+    /// <summary>Builds the scene; given a font, a store that cannot save gets its notice along the top.</summary>
+    public static PuzzleScene Build(Scene scene, CatalogueReadResult catalogue, ExtendedPreferenceStore store, bool withGameController = true, Font? noticeFont = null)
     {
         var settings = BuildSettings(scene, store);
         if (withGameController)
@@ -36,9 +38,13 @@ public static class PuzzleSceneBuilder
         scene.AddRoot("Scoring", time, score);
 
         var manager = new PuzzleManager { PuzzleLoaderRef = loader, WordPanelRef = panel };
-        manager.UseCatalogue(catalogue);
+        manager.UseCatalogue(catalogue, settings);
         var saves = new SaveGameManager { PuzzleManagerRef = manager };
         scene.AddRoot("Managers", saves, manager);
+        if (noticeFont is not null)
+        {
+            SaveNoticeBuilder.AddIfNotSaving(scene, store.Store, noticeFont);
+        }
 
         return new PuzzleScene(settings, loader, panel, time, score, saves, manager);
     }

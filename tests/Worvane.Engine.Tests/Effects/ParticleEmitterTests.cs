@@ -189,6 +189,8 @@ public class ParticleEmitterTests
         f.Emitter.SceneObject.SetActive(false);
         Assert.False(f.Emitter.IsPlaying);
         Assert.Equal(0, f.Emitter.ParticleCount);
+        f.Emitter.Play();
+        Assert.False(f.Emitter.IsPlaying);
         f.Emitter.SceneObject.SetActive(true);
         f.Host.Step(3);
         Assert.Empty(f.Dots);

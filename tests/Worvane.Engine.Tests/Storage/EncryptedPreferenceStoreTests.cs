@@ -9,10 +9,32 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
 
     private readonly TempFolder mFolder = new();
     private readonly List<string> mWarnings = new();
+    private readonly List<EncryptedPreferenceStore> mOpened = new();
 
-    public void Dispose() => mFolder.Dispose();
+    public void Dispose()
+    {
+        foreach (var store in mOpened)
+        {
+            store.Dispose();
+        }
 
-    private EncryptedPreferenceStore Open() => new(mFolder.Path, mWarnings.Add);
+        mFolder.Dispose();
+    }
+
+    /// <summary>A store on the test's folder; while an earlier one is still open, this one only reads.</summary>
+    private EncryptedPreferenceStore Open()
+    {
+        var store = new EncryptedPreferenceStore(mFolder.Path, mWarnings.Add);
+        mOpened.Add(store);
+        return store;
+    }
+
+    /// <summary>The game quitting and starting again: the earlier store lets the folder go first.</summary>
+    private EncryptedPreferenceStore Restart(EncryptedPreferenceStore running)
+    {
+        running.Dispose();
+        return Open();
+    }
 
     public static TheoryData<string, string> TextPairs => new()
     {
@@ -34,7 +56,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         first.SetString("neighbour", "stays");
         Assert.True(first.Flush());
 
-        var second = Open();
+        var second = Restart(first);
         Assert.True(second.HasKey(key));
         Assert.Equal(value, second.GetString(key, "default"));
         Assert.Equal("stays", second.GetString("neighbour"));
@@ -129,7 +151,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         bytes[offset >= 0 ? offset : bytes.Length + offset] ^= 0x01;
         File.WriteAllBytes(store.DataPath, bytes);
 
-        var reopened = Open();
+        var reopened = Restart(store);
 
         Assert.Equal(0, reopened.Count);
         var aside = Assert.Single(reopened.SetAsideFiles);
@@ -138,8 +160,8 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         Assert.Single(mWarnings);
 
         reopened.SetString("progress", "new");
-        reopened.Flush();
-        Assert.Equal("new", Open().GetString("progress"));
+        Assert.True(reopened.Flush());
+        Assert.Equal("new", Restart(reopened).GetString("progress"));
         Assert.True(File.Exists(aside));
     }
 
@@ -155,7 +177,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         var bytes = File.ReadAllBytes(store.DataPath);
         File.WriteAllBytes(store.DataPath, bytes.AsSpan(0, length).ToArray());
 
-        var reopened = Open();
+        var reopened = Restart(store);
         Assert.Equal(0, reopened.Count);
         Assert.Single(reopened.SetAsideFiles);
     }
@@ -164,13 +186,14 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
     public void A_file_from_another_install_is_not_readable_here()
     {
         using var other = new TempFolder();
-        var foreign = new EncryptedPreferenceStore(other.Path);
+        using var foreign = new EncryptedPreferenceStore(other.Path);
         foreign.SetString("k", "v");
         foreign.Flush();
-        Open().Flush();
+        var ours = Open();
+        ours.Flush();
         File.Copy(foreign.DataPath, mFolder.File(EncryptedPreferenceStore.kDataFileName), overwrite: true);
 
-        var store = Open();
+        var store = Restart(ours);
         Assert.False(store.HasKey("k"));
         Assert.Single(store.SetAsideFiles);
     }
@@ -194,7 +217,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
             File.Delete(store.KeyPath);
         }
 
-        var reopened = Open();
+        var reopened = Restart(store);
 
         Assert.Equal(0, reopened.Count);
         Assert.Equal(damageInsteadOfDelete ? 2 : 1, reopened.SetAsideFiles.Count);
@@ -214,6 +237,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         Assert.True(first.Flush());
         var keyBefore = File.ReadAllBytes(first.KeyPath);
         var dataBefore = File.ReadAllBytes(first.DataPath);
+        first.Dispose();
 
         using (new FileStream(Path.Combine(mFolder.Path, lockedName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
@@ -224,6 +248,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
 
             locked.SetString("PuzzleState a", "would overwrite");
             Assert.False(locked.Flush());
+            locked.Dispose();
         }
 
         Assert.Equal(keyBefore, File.ReadAllBytes(Path.Combine(mFolder.Path, EncryptedPreferenceStore.kKeyFileName)));
@@ -241,7 +266,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         }
 
         var folder = Path.Combine(mFolder.Path, "fresh");
-        var store = new EncryptedPreferenceStore(folder);
+        using var store = new EncryptedPreferenceStore(folder);
         store.SetString("k", "v");
         store.Flush();
 
@@ -261,7 +286,7 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         var leftover = store.DataPath + ".tmp-0123456789abcdef";
         File.WriteAllBytes(leftover, new byte[] { 1, 2, 3 });
 
-        var reopened = Open();
+        var reopened = Restart(store);
 
         Assert.Equal("v", reopened.GetString("k"));
         Assert.False(File.Exists(leftover));
@@ -280,5 +305,31 @@ public sealed class EncryptedPreferenceStoreTests : IDisposable
         store.Flush();
 
         Assert.Equal(0, Open().Count);
+    }
+
+    [Fact]
+    public void A_flush_the_next_open_would_refuse_fails_and_keeps_everything()
+    {
+        var store = Open();
+        store.SetString("progress", "precious");
+        Assert.True(store.Flush());
+        var onDisk = File.ReadAllBytes(store.DataPath);
+
+        // 32 Mi characters are 64 MiB as stored, over what opening accepts.
+        store.SetString("big", new string('x', 32 * 1024 * 1024));
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+
+        Assert.Single(mWarnings);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(32 * 1024 * 1024, store.GetString("big").Length);
+        Assert.Equal(onDisk, File.ReadAllBytes(store.DataPath));
+
+        store.DeleteKey("big");
+        store.SetString("progress", "more");
+        Assert.True(store.Flush());
+        var reopened = Restart(store);
+        Assert.Equal("more", reopened.GetString("progress"));
+        Assert.Empty(reopened.SetAsideFiles);
     }
 }

@@ -42,7 +42,8 @@ public sealed class StoreCrashTests : IDisposable
             }
 
             var warnings = new List<string>();
-            var store = new EncryptedPreferenceStore(mFolder.Path, warnings.Add);
+            // Let the folder go before the next round's probe needs it.
+            using var store = new EncryptedPreferenceStore(mFolder.Path, warnings.Add);
             Assert.Empty(warnings);
             var stored = int.Parse(store.GetString(ProbeValues.kCounterKey), CultureInfo.InvariantCulture);
             Assert.True(
@@ -70,6 +71,7 @@ public sealed class StoreCrashTests : IDisposable
         child.WaitForExit();
         Assert.Equal(0, child.ExitCode);
 
-        Assert.Equal(File.ReadAllText(value), new EncryptedPreferenceStore(folder).GetString("State CurrentPuzzleGuid"));
+        using var store = new EncryptedPreferenceStore(folder);
+        Assert.Equal(File.ReadAllText(value), store.GetString("State CurrentPuzzleGuid"));
     }
 }

@@ -10,8 +10,8 @@ public class ShadowTests
 {
     private static readonly Colour sShadow = new(0.1f, 0.2f, 0.3f, 0.4f);
 
-    /// <summary>Draws one 200x100 shadowed panel and returns its shadow layers, outermost first.</summary>
-    private static List<RecordingRenderer.FillRecord> ShadowLayers(float softness, int width, int height, float panelAlpha = 1f)
+    /// <summary>Draws one 200x100 shadowed panel at the canvas centre and returns what the renderer was given.</summary>
+    private static RecordingRenderer Draw(float softness, int width, int height, float panelAlpha = 1f, float rotation = 0f)
     {
         var host = new HeadlessHost(width, height);
         host.LoadScene("s", scene =>
@@ -21,7 +21,7 @@ public class ShadowTests
                 ReferenceResolution = new(1280f, 720f),
                 MatchWidthOrHeight = 0.5f,
             });
-            canvas.AddChild("panel", new RectLayout { SizeDelta = new(200f, 100f) }, new Image
+            canvas.AddChild("panel", new RectLayout { SizeDelta = new(200f, 100f), LocalRotation = rotation }, new Image
             {
                 Colour = new Colour(1f, 1f, 1f, panelAlpha),
                 CornerRadius = 12f,
@@ -32,67 +32,58 @@ public class ShadowTests
             });
         });
         host.Step();
-        var fills = new List<RecordingRenderer.FillRecord>(host.Renderer.Fills);
-        fills.RemoveAt(fills.Count - 1); // the panel itself is drawn last
-        return fills;
-    }
-
-    /// <summary>What the stack shows in each band, innermost first: every layer from it outwards blended.</summary>
-    private static float[] BandOpacity(List<RecordingRenderer.FillRecord> layers)
-    {
-        var bands = new float[layers.Count];
-        var through = 1f;
-        for (var i = 0; i < layers.Count; i++)
-        {
-            through *= 1f - layers[i].Colour.A;
-            bands[layers.Count - 1 - i] = 1f - through;
-        }
-        return bands;
+        return host.Renderer;
     }
 
     [Theory]
-    [InlineData(10f, 1280, 720)]
-    [InlineData(10f, 2560, 1440)] // twice the pixels to fade across
-    [InlineData(4f, 1280, 720)]
-    [InlineData(60f, 1280, 720)] // wider than the layer cap
-    public void Shadow_fades_smoothly_from_full_strength_at_the_edge_to_nothing(float softness, int width, int height)
+    [InlineData(10f, 1280, 720, 1f)]
+    [InlineData(10f, 2560, 1440, 1f)] // twice the pixels: offset, radius and fade all double
+    [InlineData(4f, 1280, 720, 0.5f)] // a half-transparent panel casts a half-strength shadow
+    [InlineData(0f, 1280, 720, 1f)]   // no fade: the backend draws a hard copy
+    public void A_shadow_is_one_call_under_the_offset_panel_in_window_pixels(float softness, int width, int height, float panelAlpha)
     {
-        var layers = ShadowLayers(softness, width, height);
+        var renderer = Draw(softness, width, height, panelAlpha);
         var scale = width / 1280f;
-        var expectedLayers = Math.Min(ShadowFalloff.kMaxLayers, (int)MathF.Ceiling(softness * scale / 1.25f));
-        Assert.Equal(expectedLayers, layers.Count);
-
-        // Concentric, shrinking inwards, all centred on the offset panel.
-        for (var i = 1; i < layers.Count; i++)
-        {
-            Assert.True(layers[i].Rect.Width < layers[i - 1].Rect.Width && layers[i].Rect.Height < layers[i - 1].Rect.Height);
-            Assert.True(layers[i].CornerRadius < layers[i - 1].CornerRadius);
-            Assert.Equal(layers[0].Rect.X + (layers[0].Rect.Width / 2f), layers[i].Rect.X + (layers[i].Rect.Width / 2f), 2);
-            Assert.Equal(sShadow with { A = 0f }, layers[i].Colour with { A = 0f });
-        }
-        var inner = layers[^1].Rect;
-        Assert.Equal(200f * scale, inner.Width - (2f * softness * scale / layers.Count), 2);
-
-        var bands = BandOpacity(layers);
-        Assert.InRange(bands[0], sShadow.A * 0.94f, sShadow.A * 1.0001f);
-        Assert.InRange(bands[^1], 0f, sShadow.A * 0.05f);
-        var largestStep = 0f;
-        for (var k = 1; k < bands.Length; k++)
-        {
-            Assert.True(bands[k] < bands[k - 1], $"band {k} is not fainter than the one inside it");
-            largestStep = MathF.Max(largestStep, bands[k - 1] - bands[k]);
-        }
-        // Bands about a pixel wide, each a small step from the next: the old three layers stepped
-        // by a third of the strength across several pixels each, which read as rings.
-        Assert.True(largestStep <= sShadow.A * 1.6f / layers.Count, $"steps of {largestStep} between bands");
+        var shadow = Assert.Single(renderer.Shadows);
+        var panel = Assert.Single(renderer.Fills);
+        Assert.Equal(panel.Rect with { Y = panel.Rect.Y + (4f * scale) }, shadow.Caster);
+        Assert.Equal(new ScreenRect(540f * scale, 314f * scale, 200f * scale, 100f * scale), shadow.Caster);
+        Assert.Equal(12f * scale, shadow.CornerRadius, 4);
+        Assert.Equal(softness * scale, shadow.Softness, 4);
+        Assert.Equal(sShadow.WithAlpha(sShadow.A * panelAlpha), shadow.Colour);
+        Assert.False(shadow.Transformed);
     }
 
     [Fact]
-    public void Hard_shadow_is_one_layer_at_full_strength_scaled_by_the_panel_alpha()
+    public void A_turned_panel_casts_its_shadow_under_the_same_transform()
     {
-        var layers = ShadowLayers(0f, 1280, 720, panelAlpha: 0.5f);
-        var layer = Assert.Single(layers);
-        Assert.Equal(sShadow.A * 0.5f, layer.Colour.A, 5);
-        Assert.Equal(new ScreenRect(540f, 314f, 200f, 100f), layer.Rect);
+        var renderer = Draw(8f, 1280, 720, rotation: 30f);
+        var shadow = Assert.Single(renderer.Shadows);
+        Assert.True(shadow.Transformed);
+        // In the panel's own units: the box itself, moved down by the offset.
+        Assert.Equal(new ScreenRect(0f, 4f, 200f, 100f), shadow.Caster);
+    }
+
+    [Fact]
+    public void An_invisible_panel_casts_no_shadow()
+    {
+        Assert.Empty(Draw(8f, 1280, 720, panelAlpha: 0f).Shadows);
+    }
+
+    [Fact]
+    public void The_fade_runs_from_full_strength_at_the_edge_to_nothing_without_steps()
+    {
+        Assert.Equal(1f, ShadowProfile.Strength(0f));
+        Assert.Equal(0f, ShadowProfile.Strength(1f));
+        Assert.Equal(1f, ShadowProfile.Strength(-3f));
+        Assert.Equal(0f, ShadowProfile.Strength(4f));
+        var previous = 1f;
+        for (var i = 1; i <= 100; i++)
+        {
+            var strength = ShadowProfile.Strength(i / 100f);
+            Assert.True(strength < previous, $"not fainter at {i / 100f}");
+            Assert.True(previous - strength <= 0.016f, $"a step of {previous - strength} at {i / 100f}");
+            previous = strength;
+        }
     }
 }

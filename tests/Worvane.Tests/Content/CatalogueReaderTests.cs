@@ -265,4 +265,60 @@ public class CatalogueReaderTests
         Assert.Null(result.Puzzle);
         Assert.Equal(["today.puzzle: puzzle daily: largest usage is 2 but MaxCharacterUsage says 1"], result.Problems);
     }
+
+    public static TheoryData<string, bool> LoneSurrogatePlaces => new()
+    {
+        { "Definition", true },
+        { "Forwards", true },
+        { "Characters", true },
+        { "Guid", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoneSurrogatePlaces))]
+    public void A_lone_surrogate_escape_skips_only_the_puzzle_that_holds_it(string field, bool namedByIdentifier)
+    {
+        var document = Document(PuzzleFixtures.Catalogue(2));
+        var puzzle = FirstPuzzle(document, 6);
+        var id = puzzle["Guid"]!.GetValue<string>();
+        var target = field switch
+        {
+            "Definition" or "Forwards" => puzzle["Words"]![0]!,
+            "Characters" => puzzle["CharGrid"]!,
+            _ => puzzle,
+        };
+        target[field] = "@@here@@";
+        // Valid JSON that no .NET string can hold as UTF-8, which the writer never produces.
+        var text = document.ToJsonString().Replace("@@here@@", "\\ud800", StringComparison.Ordinal);
+
+        var result = Read(text);
+
+        var problem = Assert.Single(result.Problems);
+        var label = namedByIdentifier ? id : "1 of size 6";
+        Assert.StartsWith($"en.catalogue: puzzle {label}: could not be read: ", problem, StringComparison.Ordinal);
+        Assert.Single(result.Catalogue.ListForSize(6).Puzzles);
+        Assert.Equal(2 * PuzzleCatalogue.kSizeCount - 1, result.PuzzleLists.Sum(list => list.Puzzles.Count));
+    }
+
+    [Fact]
+    public void A_puzzle_of_more_words_than_its_grid_may_hold_is_refused_before_its_words_are_judged()
+    {
+        var document = Document(PuzzleFixtures.Catalogue(1));
+        var puzzle = FirstPuzzle(document, 14);
+        var id = puzzle["Guid"]!.GetValue<string>();
+        var words = puzzle["Words"]!.AsArray();
+        var first = words[0]!;
+        words.Clear();
+        for (var i = 0; i < PuzzleContents.kMaxWords; i++)
+        {
+            words.Add(first.DeepClone());
+        }
+
+        puzzle["WordCount"] = PuzzleContents.kMaxWords;
+
+        var result = Read(document.ToJsonString());
+
+        Assert.Equal([$"en.catalogue: puzzle {id}: lists 1024 words, more than the 98 a 14 by 14 grid may hold"], result.Problems);
+        Assert.Empty(result.Catalogue.ListForSize(14).Puzzles);
+    }
 }

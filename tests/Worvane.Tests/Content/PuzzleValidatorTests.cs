@@ -150,6 +150,82 @@ public class PuzzleValidatorTests
         Assert.Contains(problems, p => p.Contains("'C\\u000aT'", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void A_puzzle_may_list_as_many_words_as_its_grid_holds_and_no_more(int size)
+    {
+        var most = PuzzleValidator.MaxWordsFor(size);
+        var problems = new List<string>();
+
+        Assert.True(PuzzleValidator.Validate(Repeated(size, most, distinct: true), problems), string.Join("; ", problems));
+        Assert.False(PuzzleValidator.Validate(Repeated(size, most + 1, distinct: true), problems));
+        Assert.Equal([$"lists {most + 1} words, more than the {most} a {size} by {size} grid may hold"], problems);
+    }
+
+    [Fact]
+    public void A_placement_repeated_many_times_is_reported_once()
+    {
+        var problems = new List<string>();
+
+        Assert.False(PuzzleValidator.Validate(Repeated(14, PuzzleValidator.MaxWordsFor(14), distinct: false), problems));
+
+        Assert.Equal(["word 'AAA' is placed twice at the same cells"], problems.Where(p => p.Contains("twice", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> words "AAA" in a grid of A: each at a place of its own (every start
+    /// along every row, both ways) or all on the same three cells. Counts and usage are made to match.
+    /// </summary>
+    private static PuzzleContents Repeated(int size, int count, bool distinct)
+    {
+        var puzzle = new PuzzleContents { Guid = new SerializableGuid("crowded") };
+        puzzle.Initialise(size);
+        var grid = new CharacterUsage[size, size];
+        for (var x = 0; x < size; x++)
+        {
+            for (var y = 0; y < size; y++)
+            {
+                grid[x, y] = new CharacterUsage('A', 0);
+            }
+        }
+
+        puzzle.Words = new WordPair[count];
+        var perRow = 2 * (size - 2);
+        for (var i = 0; i < count; i++)
+        {
+            var n = distinct ? i : 0;
+            var row = n / perRow;
+            var start = n % perRow / 2;
+            var backwards = n % 2 == 1;
+            var fromPos = new GridPosition(backwards ? start + 2 : start, row);
+            var toPos = new GridPosition(backwards ? start : start + 2, row);
+            puzzle.Words[i] = new WordPair("AAA", "", fromPos, toPos);
+            var dx = Math.Sign(toPos.X - fromPos.X);
+            var dy = Math.Sign(toPos.Y - fromPos.Y);
+            for (var k = 0; k < 3; k++)
+            {
+                grid[fromPos.X + dx * k, fromPos.Y + dy * k].IncrementUse();
+            }
+        }
+
+        puzzle.WordCount = count;
+        puzzle.CharGrid = new CharacterUsage[size * size];
+        var largest = 0;
+        for (var x = 0; x < size; x++)
+        {
+            for (var y = 0; y < size; y++)
+            {
+                puzzle.CharGrid[GridHelper.ToIndex(x, y, size)] = grid[x, y];
+                largest = Math.Max(largest, grid[x, y].NumberOfUses);
+            }
+        }
+
+        puzzle.MaxCharacterUsage = largest;
+        return puzzle;
+    }
+
     private static void Transpose(PuzzleContents puzzle)
     {
         var size = puzzle.Size;

@@ -141,6 +141,70 @@ public sealed class SaveGameManagerTests : IDisposable
 
         var third = Run();
         Assert.Equal(5, third.Saves.GetPuzzleStateFor(Guid(7, 0))!.Score);
-        Assert.Equal(broken, third.RawStore.GetString(SaveGameManager.kUnreadableStatePrefix + Guid(7, 0).Value));
+        Assert.Equal([broken], KeptTexts(third, Guid(7, 0)));
+    }
+
+    [Fact]
+    public void Each_unreadable_text_is_kept_under_its_own_key_up_to_a_bound_oldest_dropped_first()
+    {
+        var game = Run();
+        var key = SaveGameManager.KeyFor(Guid(7, 0));
+        // A copy from an older version of the game, under the key without a stamp: the oldest of all.
+        game.RawStore.SetString(SaveGameManager.kUnreadableStatePrefix + Guid(7, 0).Value, "kept by an older game");
+        game.RawStore.Flush();
+        var texts = new[] { "damaged once", "damaged twice", "damaged three times" };
+        foreach (var text in texts)
+        {
+            game.RawStore.SetString(key, text);
+            game.RawStore.Flush();
+            game = Run();
+            game.Saves.GetPuzzleStateFor(Guid(7, 0))!.Score = 5;
+            Assert.True(game.Saves.SavePuzzleState(Guid(7, 0)));
+        }
+
+        Assert.Equal(texts, KeptTexts(Run(), Guid(7, 0)));
+        Assert.True(game.Host.Log.Contains("dropped the oldest unreadable copy"));
+        Assert.Equal(SaveGameManager.kMaxUnreadableStatesPerPuzzle, texts.Length);
+    }
+
+    [Fact]
+    public void The_same_unreadable_text_met_on_every_start_is_kept_once()
+    {
+        var game = Run();
+        game.RawStore.SetString(SaveGameManager.KeyFor(Guid(7, 0)), "garbage");
+        game.RawStore.Flush();
+
+        for (var start = 0; start < 4; start++)
+        {
+            game = Run();
+            game.RawStore.Flush();
+        }
+
+        Assert.Equal(["garbage"], KeptTexts(game, Guid(7, 0)));
+    }
+
+    [Fact]
+    public void Reset_all_also_forgets_the_kept_unreadable_texts()
+    {
+        var game = Run();
+        game.RawStore.SetString(SaveGameManager.kUnreadableStatePrefix + Guid(7, 0).Value, "older copy");
+        game.RawStore.SetString(SaveGameManager.KeyFor(Guid(7, 0)), "garbage");
+        game.RawStore.Flush();
+
+        game = Run();
+        Assert.Equal(2, KeptTexts(game, Guid(7, 0)).Count);
+        Assert.True(game.Saves.ResetAll());
+
+        Assert.Empty(KeptTexts(Run(), Guid(7, 0)));
+    }
+
+    private static List<string> KeptTexts(PuzzleTestScene game, SerializableGuid guid)
+    {
+        var prefix = SaveGameManager.kUnreadableStatePrefix + guid.Value;
+        return game.RawStore.Keys
+            .Where(k => k.StartsWith(prefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(k => game.RawStore.GetString(k))
+            .ToList();
     }
 }

@@ -24,6 +24,25 @@ public sealed class PuzzleCatalogueTests : IDisposable
         Assert.Equal(index, mGame.Manager.GetListIndex(size));
 
     [Theory]
+    [InlineData(5, 0)]
+    [InlineData(8, 1)]
+    [InlineData(12, 2)]
+    public void A_scene_with_other_size_limits_finds_each_size_in_its_own_list(int size, int index)
+    {
+        mGame.Settings.PuzzleSizeMin = 5;
+        mGame.Settings.PuzzleSizeMax = 12;
+        mGame.Manager.UseCatalogue(new CatalogueReadResult(mCatalogue, new List<string>()));
+
+        Assert.Equal(8, mGame.Manager.PuzzleLists.Count);
+        var expected = mCatalogue.ListForSize(size).Puzzles[index];
+        Assert.Equal(expected.Guid, mGame.Manager.GetGuidForPuzzle(size, index));
+        mGame.Manager.GetPuzzleSizeAndIDFor(expected.Guid, out var foundSize, out var foundIndex);
+        Assert.Equal((size, index), (foundSize, foundIndex));
+        Assert.Null(mGame.Manager.GetGuidForPuzzle(4, 0));
+        Assert.Null(mGame.Manager.GetGuidForPuzzle(13, 0));
+    }
+
+    [Theory]
     [InlineData(5, 2)]
     [InlineData(4, 0)]
     [InlineData(14, 2)]

@@ -128,6 +128,30 @@ public sealed class PuzzleManagerTests : IDisposable
     }
 
     [Fact]
+    public void Opening_a_catalogued_puzzle_without_a_saved_state_is_refused_and_changes_nothing()
+    {
+        var game = Run();
+        game.Manager.OpenPuzzle(Puzzle(4, 1).Guid);
+        game.Manager.ClosePuzzle();
+        var dataBefore = File.ReadAllBytes(game.RawStore.DataPath);
+        var loads = game.Loader.LoadCount;
+
+        // A daily puzzle registered under its own identifier: catalogued, yet the saves hold no state for it.
+        var stray = Fixtures.PuzzleFixtures.Filled(6, "daily-under-its-own-identifier");
+        game.Manager.RegisterPuzzleOfTheDay(stray);
+
+        Assert.False(game.Manager.OpenPuzzle(stray.Guid));
+
+        Assert.Equal(Puzzle(4, 1).Guid, PuzzleManager.ActivePuzzleGuid);
+        Assert.Equal(Puzzle(4, 1).Guid.Value, game.Store.GetString(PlayerPrefKeys.CurrentPuzzleGuid));
+        Assert.False(game.RawStore.HasUnsavedChanges);
+        Assert.Equal(dataBefore, File.ReadAllBytes(game.RawStore.DataPath));
+        Assert.False(game.Loader.SceneObject.ActiveSelf);
+        Assert.False(game.Manager.IsPuzzleOpen);
+        Assert.Equal(loads, game.Loader.LoadCount);
+    }
+
+    [Fact]
     public void Restarting_a_puzzle_resets_saves_and_rebuilds_it()
     {
         var game = Run();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
@@ -14,14 +15,23 @@ namespace Worvane.Tests.Puzzles;
 /// <summary>
 /// A puzzle scene on the headless host with the managers wired as the game wires them,
 /// over a preference store in the given folder. A new instance on the same folder is a
-/// restart of the game.
+/// restart of the game: the earlier one's store lets the folder go, as a game that quit would.
 /// </summary>
 public sealed class PuzzleTestScene
 {
+    private static readonly ConcurrentDictionary<string, EncryptedPreferenceStore> sRunning = new(StringComparer.Ordinal);
+
     public PuzzleTestScene(string dataFolder, PuzzleCatalogue catalogue, bool withGameController = false, DateTime? localNow = null)
     {
         Host = new HeadlessHost(localNow: localNow, seed: 1);
-        RawStore = new EncryptedPreferenceStore(dataFolder, StoreWarnings.Add);
+        var folder = Path.GetFullPath(dataFolder);
+        if (sRunning.TryRemove(folder, out var earlier))
+        {
+            earlier.Dispose();
+        }
+
+        RawStore = new EncryptedPreferenceStore(folder, StoreWarnings.Add);
+        sRunning[folder] = RawStore;
         Store = new ExtendedPreferenceStore(RawStore);
         Host.LoadScene("Puzzle", scene =>
         {

@@ -7,9 +7,9 @@ public sealed class CatalogueBuilder
 {
     private readonly PuzzleFactory mFactory;
 
-    public CatalogueBuilder(WordPool pool)
+    public CatalogueBuilder(WordPool pool, PlacementStyle? style = null)
     {
-        mFactory = new PuzzleFactory(pool);
+        mFactory = new PuzzleFactory(pool, style);
     }
 
     public PuzzleCatalogue Build(string title, string language, ulong seed, int puzzlesPerSize,

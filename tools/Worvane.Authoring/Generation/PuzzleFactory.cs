@@ -13,9 +13,9 @@ public sealed class PuzzleFactory
 
     private readonly PuzzleGenerator mGenerator;
 
-    public PuzzleFactory(WordPool pool)
+    public PuzzleFactory(WordPool pool, PlacementStyle? style = null)
     {
-        mGenerator = new PuzzleGenerator(pool);
+        mGenerator = new PuzzleGenerator(pool, style);
     }
 
     public PuzzleGenerator Generator => mGenerator;

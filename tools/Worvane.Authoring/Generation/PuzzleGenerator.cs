@@ -10,16 +10,17 @@ public sealed class PuzzleGenerator
     private const int kMaxAttempts = 200;
     private const int kCandidatesPerSlot = 12;
     private const int kRepairRounds = 64;
-    private const int kDiagonalWeight = 6;
 
     private readonly WordPool mPool;
+    private readonly PlacementStyle mStyle;
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mLengths = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
 
-    public PuzzleGenerator(WordPool pool)
+    public PuzzleGenerator(WordPool pool, PlacementStyle? style = null)
     {
         mPool = pool;
+        mStyle = style ?? PlacementStyle.Default;
     }
 
     /// <summary>Attempts used by the last successful call, for tuning and benchmarks.</summary>
@@ -27,7 +28,7 @@ public sealed class PuzzleGenerator
 
     public GeneratedPuzzle Generate(int size, Pcg32 rng)
     {
-        var profile = new SizeProfile(size);
+        var profile = new SizeProfile(size, mStyle.LengthCentre);
         var grid = new LetterGrid(size);
         for (var attempt = 1; attempt <= kMaxAttempts; attempt++)
         {
@@ -145,6 +146,11 @@ public sealed class PuzzleGenerator
         var size = grid.Size;
         for (var dir = 0; dir < Directions.kCount; dir++)
         {
+            if (mStyle.WeightOf(dir) == 0)
+            {
+                continue;
+            }
+
             var sx = Directions.StepX[dir];
             var sy = Directions.StepY[dir];
             for (var x = 0; x < size; x++)
@@ -179,22 +185,19 @@ public sealed class PuzzleGenerator
         return best;
     }
 
-    /// <summary>
-    /// Diagonals fit in fewer places than rows and columns, so a uniform pick would hide few words
-    /// on them; weighting them up gives a grid that uses all eight directions.
-    /// </summary>
+    /// <summary>A fit drawn by its direction's weight in the style.</summary>
     private int PickWeighted(Pcg32 rng)
     {
         var total = 0;
         foreach (var fit in mFits)
         {
-            total += Directions.IsDiagonal(fit.Dir) ? kDiagonalWeight : 1;
+            total += mStyle.WeightOf(fit.Dir);
         }
 
         var pick = rng.NextInt(total);
         for (var i = 0; i < mFits.Count; i++)
         {
-            pick -= Directions.IsDiagonal(mFits[i].Dir) ? kDiagonalWeight : 1;
+            pick -= mStyle.WeightOf(mFits[i].Dir);
             if (pick < 0)
             {
                 return i;

@@ -12,7 +12,7 @@ public sealed class SizeProfile
 
     private readonly double[] mLengthWeights;
 
-    public SizeProfile(int size)
+    public SizeProfile(int size, double lengthCentre = PlacementStyle.kDefaultLengthCentre)
     {
         if (size < kMinSize || size > kMaxSize)
         {
@@ -26,7 +26,7 @@ public sealed class SizeProfile
         MaxWordLength = size;
 
         // Bell around the middle lengths: long words are the showpieces, short ones the glue.
-        var centre = kMinWordLength + (size - kMinWordLength) * 0.42;
+        var centre = kMinWordLength + (size - kMinWordLength) * lengthCentre;
         var spread = Math.Max(1.0, size / 3.5);
         mLengthWeights = new double[MaxWordLength + 1];
         for (var length = kMinWordLength; length <= MaxWordLength; length++)

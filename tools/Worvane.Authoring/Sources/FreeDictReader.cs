@@ -13,14 +13,18 @@ public static class FreeDictReader
     private const int kMaxTranslations = 3;
 
     /// <summary>
-    /// Headword (as written, capitals kept) → gloss such as "eel stock; eel catch". With
-    /// <paramref name="headwordsOnly"/>, entries whose first line carries no grammar tag are
-    /// skipped: those are the inflected forms ("tadelt") that point back to their headword.
+    /// Headword (as written in the entry, capitals kept) → gloss such as "eel stock; eel catch".
+    /// Entries for fragments ("Fahr…") and abbreviations filed under their long form ("bzw" →
+    /// "beziehungsweise") are not the index word's own and are skipped. With
+    /// <paramref name="headwordsOnly"/>, entries without a grammar tag and plural entries are
+    /// skipped too: those are the inflected forms ("tadelt", "Köpfe") that point back to their
+    /// headword. Translations a usage label marks as slang, vulgar, old or rare are left out, and
+    /// of the rest the ones most entries share come first, the sense a reader expects.
     /// </summary>
     public static Dictionary<string, string> Load(string indexPath, string dictPath, bool headwordsOnly = false)
     {
         var text = ReadAllBytes(dictPath);
-        var glosses = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var senses = new Dictionary<string, List<string[]>>(StringComparer.Ordinal);
         foreach (var line in File.ReadLines(indexPath, Encoding.UTF8))
         {
             var f = line.Split('\t');
@@ -37,32 +41,109 @@ public static class FreeDictReader
             }
 
             var entry = Encoding.UTF8.GetString(text, (int)offset, (int)length);
-            if (headwordsOnly && !HasGrammarTag(entry))
+            var headword = HeadwordOf(entry);
+            if (headword is null || !string.Equals(headword, f[0], StringComparison.OrdinalIgnoreCase)
+                || (headwordsOnly && (!HasGrammarTag(entry) || IsPluralEntry(entry))))
             {
                 continue;
             }
 
-            var list = glosses.TryGetValue(f[0], out var existing) ? existing : glosses[f[0]] = [];
+            var translations = new List<string>();
             foreach (var translation in TranslationsOf(entry))
             {
-                if (list.Count < kMaxTranslations && !list.Contains(translation))
+                foreach (var item in translation.Split(", ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    list.Add(translation);
+                    translations.Add(item);
                 }
+            }
+
+            if (translations.Count > 0)
+            {
+                var list = senses.TryGetValue(headword, out var existing) ? existing : senses[headword] = [];
+                list.Add([.. translations]);
             }
         }
 
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (headword, list) in glosses)
+        foreach (var (headword, list) in senses)
         {
-            if (list.Count > 0)
-            {
-                result[headword] = string.Join("; ", list);
-            }
+            result[headword] = string.Join("; ", MostSharedFirst(list));
         }
 
         return result;
     }
+
+    /// <summary>The headword as the entry writes it, or null for a fragment or a phrase.</summary>
+    public static string? HeadwordOf(string entry)
+    {
+        var end = entry.IndexOf('\n');
+        var first = (end >= 0 ? entry[..end] : entry).Trim();
+        var cut = first.IndexOfAny([' ', '/', '<', '(']);
+        var headword = cut >= 0 ? first[..cut] : first;
+        return headword.Length == 0 || headword.Contains('…') || headword.EndsWith("...", StringComparison.Ordinal) ? null : headword;
+    }
+
+    public static bool IsPluralEntry(string entry)
+    {
+        var end = entry.IndexOf('\n');
+        var first = end >= 0 ? entry[..end] : entry;
+        return first.Contains("<pl>", StringComparison.Ordinal) || first.Contains(", pl>", StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Up to three translations, the one most entries of the word share first (a plural counts
+    /// for its singular), then in the dictionary's order.
+    /// </summary>
+    public static List<string> MostSharedFirst(IReadOnlyList<string[]> senses)
+    {
+        var shared = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        foreach (var sense in senses)
+        {
+            var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var item in sense)
+            {
+                if (seen.Add(Singular(item)))
+                {
+                    shared[Singular(item)] = shared.GetValueOrDefault(Singular(item)) + 1;
+                }
+            }
+        }
+
+        var order = new List<(string Item, int Shared, int Index)>();
+        var index = 0;
+        var taken = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        foreach (var sense in senses)
+        {
+            foreach (var item in sense)
+            {
+                var key = Singular(item);
+                if (!taken.TryGetValue(key, out var at))
+                {
+                    taken[key] = order.Count;
+                    order.Add((item, shared[key], index));
+                }
+                else if (item.Length < order[at].Item.Length)
+                {
+                    // "life" rather than "lives" once both have been seen.
+                    order[at] = (item, order[at].Shared, order[at].Index);
+                }
+
+                index++;
+            }
+        }
+
+        order.Sort((a, b) => a.Shared != b.Shared ? b.Shared.CompareTo(a.Shared) : a.Index.CompareTo(b.Index));
+        var result = new List<string>();
+        for (var i = 0; i < order.Count && result.Count < kMaxTranslations; i++)
+        {
+            result.Add(order[i].Item);
+        }
+
+        return result;
+    }
+
+    private static string Singular(string item) =>
+        item.Length > 3 && item.EndsWith('s') && !item.EndsWith("ss", StringComparison.Ordinal) ? item[..^1] : item;
 
     public static bool HasGrammarTag(string entry)
     {
@@ -71,7 +152,10 @@ public static class FreeDictReader
         return first.Contains('<') && first.Contains('>');
     }
 
-    /// <summary>The translation lines of one entry: after the headword line, before notes and cross references.</summary>
+    /// <summary>
+    /// The translation lines of one entry: after the headword line, before notes and cross
+    /// references, without those a usage label marks as slang, vulgar, old or rare.
+    /// </summary>
     public static IEnumerable<string> TranslationsOf(string entry)
     {
         var lines = entry.Split('\n');
@@ -80,7 +164,7 @@ public static class FreeDictReader
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith("see:", StringComparison.Ordinal) || line.StartsWith("Note:", StringComparison.Ordinal)
                 || line.StartsWith("Synonym", StringComparison.Ordinal) || line.StartsWith("Antonym", StringComparison.Ordinal)
-                || line.StartsWith("Example", StringComparison.Ordinal) || line.StartsWith('"'))
+                || line.StartsWith("Example", StringComparison.Ordinal) || line.StartsWith('"') || HasUsageLabel(line))
             {
                 continue;
             }
@@ -91,6 +175,25 @@ public static class FreeDictReader
                 yield return clean;
             }
         }
+    }
+
+    private static readonly string[] sUsageLabels =
+    [
+        "[slang]", "[vulg.]", "[vulgar]", "[pej.]", "[pejor.]", "[coll.]", "[obs.]", "[archaic]", "[dated]", "[rare]", "[euphem.]",
+        "[humor.]", "[fig.]", "[poet.]", "[old]", "[obsolete]", "[sl.]", "[derog.]", "[offensive]",
+    ];
+
+    public static bool HasUsageLabel(string line)
+    {
+        foreach (var label in sUsageLabels)
+        {
+            if (line.Contains(label, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Drops grammar tags such as "&lt;n&gt;", domain labels such as "[cook.]" and stray spaces.</summary>
@@ -116,7 +219,7 @@ public static class FreeDictReader
 
         var text = string.Join(' ', sb.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
         // Some dictionaries space their commas on both sides ("in it , into it").
-        return text.Replace(" ,", ",", StringComparison.Ordinal).Trim(',', ';', ' ');
+        return GlossRules.StripNotes(text.Replace(" ,", ",", StringComparison.Ordinal)).Trim(',', ';', ' ');
     }
 
     public static long DecodeNumber(string text)

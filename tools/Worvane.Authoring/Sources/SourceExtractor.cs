@@ -8,12 +8,10 @@ namespace Worvane.Authoring.Sources;
 /// </summary>
 public sealed class SourceExtractor
 {
-    /// <summary>Stems with fewer affix flags are mostly derived or inflected forms.</summary>
-    public const int kMinTurkishFlags = 2;
-
     private readonly SourcePaths mPaths;
     private readonly string mBlocklistFolder;
     private readonly TextWriter mLog;
+    private TranslationCleaner? mCleaner;
 
     public SourceExtractor(SourcePaths paths, string blocklistFolder, TextWriter log)
     {
@@ -27,8 +25,8 @@ public sealed class SourceExtractor
         var wordNet = WordNetDatabase.Load(mPaths.WordNet);
         ExtractEnglish(wordNet, outFolder);
         ExtractThemes(wordNet, outFolder);
-        ExtractGerman(outFolder);
-        ExtractFrench(outFolder);
+        ExtractGerman(wordNet, outFolder);
+        ExtractFrench(wordNet, outFolder);
         ExtractTurkish(outFolder);
     }
 
@@ -48,7 +46,8 @@ public sealed class SourceExtractor
         {
             // A word WordNet defines is a headword, not an inflection; every English word then has a definition.
             // Words never met in WordNet's tagged corpus are mostly too rare for a general pack.
-            if (filter.Accept(entry) is not null && wordNet.TaggedSenseCount(entry) > 0 && wordNet.DefinitionOf(entry, screen) is { } definition)
+            if (filter.Accept(entry) is not null && wordNet.TaggedSenseCount(entry) > 0 && !EnglishForms.IsInflected(entry, wordNet)
+                && wordNet.DefinitionOf(entry, screen) is { } definition)
             {
                 words[entry] = definition;
             }
@@ -79,67 +78,116 @@ public sealed class SourceExtractor
         }
     }
 
-    private void ExtractGerman(string outFolder)
+    private void ExtractGerman(WordNetDatabase wordNet, string outFolder)
     {
         var filter = FilterFor(LanguageProfile.German);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-deu-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-deu-eng.dict.dz"), headwordsOnly: true);
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var entry in File.ReadLines(mPaths.German))
+        foreach (var stem in HunspellStemReader.Read(mPaths.GermanSpeller))
         {
-            // German capitalises nouns, so names look like nouns; their English gloss is a name too and starts with a capital.
-            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && IsPlainGloss(gloss))
+            // Stems that need an ending or live only inside compounds ("fahr", "klapp") are no words alone,
+            // and the speller marks its crude words as never to suggest.
+            if (stem.HasCharFlag(kGermanNeedsAffix) || stem.HasCharFlag(kGermanOnlyInCompound) || stem.HasCharFlag(kGermanForbidden)
+                || stem.HasCharFlag(kGermanNoSuggest))
             {
-                words[entry] = gloss;
+                continue;
             }
+
+            AddTranslated(stem.Word, filter, glosses, wordNet, words);
         }
 
-        Report("MainAlmYlc", words.Count, words.Count);
+        Report("MainAlmYlc", words.Count, CountDefined(words));
         WordSourceFiles.Write(outFolder, "MainAlmYlc", words);
     }
 
-    private void ExtractFrench(string outFolder)
+    private void ExtractFrench(WordNetDatabase wordNet, string outFolder)
     {
         var filter = FilterFor(LanguageProfile.French);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-fra-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-fra-eng.dict.dz"), headwordsOnly: true);
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var entry in File.ReadLines(mPaths.French))
+        foreach (var stem in HunspellStemReader.Read(mPaths.FrenchSpeller))
         {
-            if (filter.Accept(entry) is not null && glosses.TryGetValue(entry, out var gloss) && IsPlainGloss(gloss))
+            // The speller's lemmas carry their part of speech; participles and plurals are no lemmas.
+            if (!IsFrenchLemma(stem) || stem.HasLongFlag(kFrenchForbidden) || stem.HasLongFlag(kFrenchNoSuggest))
             {
-                words[entry] = gloss;
+                continue;
+            }
+
+            AddTranslated(stem.Word, filter, glosses, wordNet, words);
+        }
+
+        Report("MainFranzYlc", words.Count, CountDefined(words));
+        WordSourceFiles.Write(outFolder, "MainFranzYlc", words);
+    }
+
+    private const char kGermanNeedsAffix = 'h';
+    private const char kGermanOnlyInCompound = 'o';
+    private const char kGermanForbidden = 'd';
+    private const char kGermanNoSuggest = 'n';
+    private const string kFrenchForbidden = "{}";
+    private const string kFrenchNoSuggest = "--";
+
+    public static bool IsFrenchLemma(HunspellStemReader.Stem stem)
+    {
+        foreach (var field in stem.Morphology.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (field is "po:nom" or "po:adj" or "po:adv" || field.StartsWith("po:v", StringComparison.Ordinal))
+            {
+                return !stem.Morphology.Contains("po:npr", StringComparison.Ordinal) && !stem.Morphology.Contains("is:pl", StringComparison.Ordinal);
             }
         }
 
-        Report("MainFranzYlc", words.Count, words.Count);
-        WordSourceFiles.Write(outFolder, "MainFranzYlc", words);
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps a headword the translation dictionary knows under that exact spelling (German
+    /// nouns with their capital), whose translation is fit to show. A translation that only
+    /// repeats the word ("Radium", "tradition") says nothing; the English word it names is the
+    /// same word, so WordNet's definition of it stands in, or none.
+    /// </summary>
+    private void AddTranslated(string entry, PlainWordFilter filter, IReadOnlyDictionary<string, string> glosses, WordNetDatabase wordNet,
+        Dictionary<string, string> words)
+    {
+        if (filter.Accept(entry) is null || !glosses.TryGetValue(entry, out var gloss) || !IsPlainGloss(gloss))
+        {
+            return;
+        }
+
+        var clean = Cleaner.Clean(entry, gloss);
+        if (clean.Length == 0)
+        {
+            var english = TranslationCleaner.Fold(entry);
+            clean = wordNet.DefinitionOf(english, mEnglishScreen ??= new SenseScreen(FilterFor(LanguageProfile.English).Blocklist)) ?? string.Empty;
+        }
+
+        words[entry] = clean;
+    }
+
+    private SenseScreen? mEnglishScreen;
+
+    private TranslationCleaner Cleaner => mCleaner ??= new TranslationCleaner(File.ReadLines(mPaths.English), FilterFor(LanguageProfile.English).Blocklist);
+
+    private static int CountDefined(Dictionary<string, string> words)
+    {
+        var defined = 0;
+        foreach (var d in words.Values)
+        {
+            defined += d.Length > 0 ? 1 : 0;
+        }
+
+        return defined;
     }
 
     private void ExtractTurkish(string outFolder)
     {
-        var filter = FilterFor(LanguageProfile.Turkish);
         var glosses = FreeDictReader.Load(Path.Combine(mPaths.FreeDict, "freedict-tur-eng.index"), Path.Combine(mPaths.FreeDict, "freedict-tur-eng.dict.dz"));
-        var flags = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var stem in HunspellStemReader.Read(mPaths.Turkish))
-        {
-            // A crude English gloss marks a crude word; a verb form is no root even when the dictionary lists it.
-            var glossed = glosses.TryGetValue(stem.Word, out var gloss);
-            if (filter.Accept(stem.Word) is not null && !(glossed && GlossRules.IsUnfit(gloss!)) && !TurkishStemHeuristics.LooksInflected(stem.Word))
-            {
-                flags[stem.Word] = Math.Max(stem.FlagCount, flags.GetValueOrDefault(stem.Word));
-            }
-        }
-
-        var bands = TurkishBands.Split(flags, glosses, kMinTurkishFlags, ShippedContent.kTurkishBands);
+        var bands = TurkishSetSource.Build(FilterFor(LanguageProfile.Turkish), glosses, TurkishRootDictionary.Load(mPaths.TurkishDictionary),
+            File.ReadLines(mPaths.TurkishCorpus), HunspellStemReader.Read(mPaths.TurkishSpeller), Cleaner);
         for (var b = 0; b < bands.Count; b++)
         {
             var name = "MainTurk" + (b + 1);
-            var defined = 0;
-            foreach (var d in bands[b].Values)
-            {
-                defined += d.Length > 0 ? 1 : 0;
-            }
-
-            Report(name, bands[b].Count, defined);
+            Report(name, bands[b].Count, CountDefined(bands[b]));
             WordSourceFiles.Write(outFolder, name, bands[b]);
         }
     }

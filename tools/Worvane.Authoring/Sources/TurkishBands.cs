@@ -1,57 +1,49 @@
 namespace Worvane.Authoring.Sources;
 
 /// <summary>
-/// Splits Turkish stems into difficulty bands without a frequency list: words with an English
-/// gloss (the small basic vocabulary) come first, then stems by how many endings the speller
-/// lets them take, a fair sign of an everyday root. Each length is split on its own, so every
-/// band has words for every grid size.
+/// Splits Turkish roots into difficulty sets by how often they are used: the commonest roots go
+/// to set 1, the rarest attested ones to the last. Later sets are larger, since rare words are
+/// many and each is met less often.
 /// </summary>
 public static class TurkishBands
 {
-    public static List<Dictionary<string, string>> Split(IReadOnlyDictionary<string, int> flagCounts,
-        IReadOnlyDictionary<string, string> glosses, int minFlags, int bandCount)
+    /// <summary>Where each set ends, as a share of all roots ranked by use.</summary>
+    public static readonly double[] BandEnds = [0.12, 0.30, 0.52, 0.76, 1.0];
+
+    /// <summary>The longest word each set takes; a common but long word moves on to the next set that takes it.</summary>
+    public static readonly int[] BandMaxLength = [9, 11, 14, 14, 14];
+
+    public static List<Dictionary<string, string>> Split(IReadOnlyDictionary<string, int> counts, IReadOnlyDictionary<string, string> glosses)
     {
+        var ranked = new List<string>(counts.Keys);
+        ranked.Sort((a, b) =>
+        {
+            var byCount = counts[b].CompareTo(counts[a]);
+            return byCount != 0 ? byCount : string.CompareOrdinal(a, b);
+        });
+
         var bands = new List<Dictionary<string, string>>();
-        for (var b = 0; b < bandCount; b++)
+        foreach (var _ in BandEnds)
         {
             bands.Add(new Dictionary<string, string>(StringComparer.Ordinal));
         }
 
-        var byLength = new SortedDictionary<int, List<string>>();
-        foreach (var (word, flags) in flagCounts)
+        var start = 0;
+        for (var b = 0; b < BandEnds.Length; b++)
         {
-            if (flags < minFlags && !glosses.ContainsKey(word))
+            var stop = (int)Math.Round(BandEnds[b] * ranked.Count);
+            for (var i = start; i < stop; i++)
             {
-                continue;
-            }
-
-            if (!byLength.TryGetValue(word.Length, out var list))
-            {
-                byLength[word.Length] = list = [];
-            }
-
-            list.Add(word);
-        }
-
-        foreach (var list in byLength.Values)
-        {
-            list.Sort((a, b) =>
-            {
-                var glossed = glosses.ContainsKey(b).CompareTo(glosses.ContainsKey(a));
-                if (glossed != 0)
+                var target = b;
+                while (ranked[i].Length > BandMaxLength[target] && target < BandEnds.Length - 1)
                 {
-                    return glossed;
+                    target++;
                 }
 
-                var byFlags = flagCounts[b].CompareTo(flagCounts[a]);
-                return byFlags != 0 ? byFlags : string.CompareOrdinal(a, b);
-            });
-
-            for (var i = 0; i < list.Count; i++)
-            {
-                var band = (int)((long)i * bandCount / list.Count);
-                bands[band][list[i]] = glosses.TryGetValue(list[i], out var g) ? g : string.Empty;
+                bands[target][ranked[i]] = glosses.TryGetValue(ranked[i], out var g) ? g : string.Empty;
             }
+
+            start = stop;
         }
 
         return bands;

@@ -14,6 +14,7 @@ public sealed class WordNetDatabase
     private readonly Dictionary<char, Dictionary<long, WordNetSynset>> mData = [];
     private readonly Dictionary<string, int> mTaggedSenses = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Lemma, char Pos, int Sense), int> mSenseTagCounts = [];
+    private readonly Dictionary<string, List<string>> mIrregularBases = new(StringComparer.Ordinal);
 
     public static WordNetDatabase Load(string folder)
     {
@@ -22,6 +23,12 @@ public sealed class WordNetDatabase
         {
             db.mIndex[pos] = ReadIndex(Path.Combine(folder, "index." + name), db.mTaggedSenses);
             db.mData[pos] = ReadData(pos, Path.Combine(folder, "data." + name));
+            // Irregular plurals often are words of their own ("media", "data"); verbs, adjectives and adverbs are forms.
+            var exceptions = Path.Combine(folder, name + ".exc");
+            if (pos != 'n' && File.Exists(exceptions))
+            {
+                ReadExceptions(exceptions, db.mIrregularBases);
+            }
         }
 
         var counts = Path.Combine(folder, "cntlist.rev");
@@ -31,6 +38,30 @@ public sealed class WordNetDatabase
         }
 
         return db;
+    }
+
+    /// <summary>The base forms WordNet's verb, adjective and adverb exception lists give for an irregular form ("born" → "bear", "sooner" → "soon").</summary>
+    public IReadOnlyList<string> IrregularBasesOf(string form) => mIrregularBases.TryGetValue(form, out var bases) ? bases : [];
+
+    private static void ReadExceptions(string path, Dictionary<string, List<string>> bases)
+    {
+        foreach (var line in File.ReadLines(path))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 2)
+            {
+                continue;
+            }
+
+            var list = bases.TryGetValue(fields[0], out var existing) ? existing : bases[fields[0]] = [];
+            for (var i = 1; i < fields.Length; i++)
+            {
+                if (fields[i] != fields[0] && !list.Contains(fields[i]))
+                {
+                    list.Add(fields[i]);
+                }
+            }
+        }
     }
 
     /// <summary>The lemma's synsets of one part of speech, most frequent first.</summary>
@@ -55,28 +86,42 @@ public sealed class WordNetDatabase
 
     public WordNetSynset Synset(char partOfSpeech, long offset) => mData[partOfSpeech][offset];
 
+    /// <summary>How much rarer than the commonest sense a noun sense may be and still come first: players meet most words as things.</summary>
+    public const int kNounPreference = 2;
+
     /// <summary>
     /// The first gloss of the word's most common sense: of each part of speech the first sense
     /// (the index orders them by frequency), and of those the one tagged most often in WordNet's
-    /// corpus; nouns win ties. Senses where the word is written only with a capital (a name) are skipped,
-    /// and so are senses the screen refuses: the next sense of that part of speech stands in.
+    /// corpus; a noun sense wins unless another is more than twice as common. Senses where the
+    /// word is written only with a capital (a name) are skipped, and so are senses the screen
+    /// refuses and glosses that explain the word by itself ("twist suddenly so as to sprain"):
+    /// the next sense of that part of speech stands in.
     /// </summary>
     public string? DefinitionOf(string lowerWord, SenseScreen? screen = null)
     {
         screen ??= SenseScreen.Open;
         WordNetSynset? best = null;
         var bestCount = -1;
+        WordNetSynset? noun = null;
+        var nounCount = -1;
         foreach (var (pos, _) in sParts)
         {
             var senses = SensesOf(lowerWord, pos);
             for (var i = 0; i < senses.Count; i++)
             {
-                if (!HasLowerCaseLemma(senses[i], lowerWord) || senses[i].Gloss.Length == 0 || !screen.Admits(senses[i]))
+                if (!HasLowerCaseLemma(senses[i], lowerWord) || senses[i].Gloss.Length == 0 || !screen.Admits(senses[i])
+                    || ExplainsByItself(senses[i].Gloss, lowerWord))
                 {
                     continue;
                 }
 
                 var count = mSenseTagCounts.GetValueOrDefault((lowerWord, pos, i + 1));
+                if (pos == 'n')
+                {
+                    noun = senses[i];
+                    nounCount = count;
+                }
+
                 if (count > bestCount)
                 {
                     best = senses[i];
@@ -87,7 +132,38 @@ public sealed class WordNetDatabase
             }
         }
 
-        return best?.Gloss;
+        return (noun is not null && nounCount * kNounPreference >= bestCount ? noun : best)?.Gloss;
+    }
+
+    /// <summary>Whether the gloss uses the word, or a form of it, to explain it.</summary>
+    public static bool ExplainsByItself(string gloss, string lowerWord)
+    {
+        // The word less a final e or y still catches "blister" → "blistered", "sever" → "severing".
+        var stem = lowerWord.Length > 4 && lowerWord[^1] is 'e' or 'y' ? lowerWord[..^1] : lowerWord;
+        for (var at = gloss.IndexOf(stem, StringComparison.OrdinalIgnoreCase); at >= 0;
+             at = gloss.IndexOf(stem, at + 1, StringComparison.OrdinalIgnoreCase))
+        {
+            if ((at == 0 || !char.IsLetter(gloss[at - 1])) && EndsAsForm(gloss, at + stem.Length))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static readonly string[] sFormEndings = ["", "s", "es", "d", "ed", "ing", "ly", "er", "ers"];
+
+    /// <summary>"blister|ed" is a form of the word, "police|men" another word.</summary>
+    private static bool EndsAsForm(string gloss, int from)
+    {
+        var end = from;
+        while (end < gloss.Length && char.IsLetter(gloss[end]))
+        {
+            end++;
+        }
+
+        return Array.IndexOf(sFormEndings, gloss[from..end].ToLowerInvariant()) >= 0;
     }
 
     public static bool HasLowerCaseLemma(WordNetSynset synset, string lowerWord)

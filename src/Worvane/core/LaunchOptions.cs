@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Worvane.Core;
+
+/// <summary>
+/// What the environment asks of a run: the first scene (WORVANE_SCENE), the window size
+/// (WORVANE_WINDOW_SIZE, "WIDTHxHEIGHT") and a probe run of a number of frames (WORVANE_FRAMES).
+/// A value that cannot be read is an error, not a silent default: a measurement of the wrong
+/// scene or size would mislead.
+/// </summary>
+public sealed record LaunchOptions(string? Scene, int Width, int Height, int ProbeFrames)
+{
+    public const string kSceneVariable = "WORVANE_SCENE";
+    public const string kSizeVariable = "WORVANE_WINDOW_SIZE";
+    public const string kFramesVariable = "WORVANE_FRAMES";
+    public const int kDefaultWidth = 1280;
+    public const int kDefaultHeight = 720;
+    private const int kMaxSide = 16384;
+
+    public static LaunchOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
+
+    public static LaunchOptions Parse(Func<string, string?> read)
+    {
+        var scene = read(kSceneVariable);
+        scene = string.IsNullOrWhiteSpace(scene) ? null : scene.Trim();
+        var (width, height) = ParseSize(read(kSizeVariable));
+        var frames = 0;
+        var framesText = read(kFramesVariable);
+        if (!string.IsNullOrWhiteSpace(framesText)
+            && (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
+        {
+            throw new ArgumentException($"{kFramesVariable} must be a whole number of frames of at least 1, got '{framesText}'.");
+        }
+
+        return new LaunchOptions(scene, width, height, frames);
+    }
+
+    private static (int Width, int Height) ParseSize(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return (kDefaultWidth, kDefaultHeight);
+        }
+
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= kMaxSide && height is >= 1 and <= kMaxSide)
+        {
+            return (width, height);
+        }
+
+        throw new ArgumentException($"{kSizeVariable} must be WIDTHxHEIGHT in pixels, for example 1280x720, got '{text}'.");
+    }
+}
