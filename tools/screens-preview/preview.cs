@@ -1,7 +1,9 @@
 // Opens the English scene's screens in a real window and walks to one of them, for screenshots
 // while the screens are not yet the game's first scene. From the repository root:
 //   WORVANE_SCREENSHOT=/tmp/list.png WORVANE_SCREENSHOT_FRAMES=360 dotnet run tools/screens-preview/preview.cs -- list 1280 720
-// Screens: main, list, pause, complete, options, definition, reset, progress.
+// Screens: main, list, pause, complete, options, definition, reset, progress; with WORVANE_FRAMES
+// set it measures that many frames instead (the frame probe) and also knows "fading" (switching
+// back and forth without end) and "scrolling" (the list moving every frame).
 #:project ../../src/Worvane/Worvane.csproj
 #:property TreatWarningsAsErrors=false
 using Worvane.Colours;
@@ -30,6 +32,8 @@ using var host = new RaylibHost(new RaylibHostOptions
     ScreenshotFolder = data,
     ScheduledScreenshot = ScreenshotSchedule.FromEnvironment(),
     Window = new RaylibWindowOptions { Width = width, Height = height },
+    ProbeFrames = int.TryParse(Environment.GetEnvironmentVariable("WORVANE_FRAMES"), out var probe) ? probe : 0,
+    ProbeLabel = screen,
 });
 var engine = host.Engine;
 var fonts = new MenuTheme.Fonts(
@@ -44,7 +48,7 @@ engine.Registry.Register("Preview", scene =>
     scene.AddRoot("Colours", schemes);
     var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler());
     var screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, game.Manager, schemes, backgrounds, "en"), canvas);
-    scene.AddRoot("Driver", new PreviewDriver { Screen = screen, Screens = screens, Game = game });
+    scene.AddRoot("Driver", new PreviewDriver { Screen = screen, Screens = screens, Game = game, Probing = probe > 0 });
 });
 host.Run("Preview");
 
@@ -54,16 +58,38 @@ sealed class PreviewDriver : Component
     public string Screen = "main";
     public MenuScreens Screens = null!;
     public PuzzleScene Game = null!;
+    public bool Probing;
     private int mStage;
+
+    protected override void Awake()
+    {
+        // Measured at rest, a screen is reached at once; only "fading" keeps the two-second fade.
+        if (Probing && Screen != "fading")
+        {
+            Screens.Fade.FadeDuration = 0.02f;
+        }
+    }
 
     protected override void Update()
     {
+        if (Probing && Screen == "fading")
+        {
+            if (Screens.Manager.CanSwitch())
+            {
+                Screens.Manager.SwitchMenu(Screens.Manager.CurrentMenu == Screens.Main ? EMenuType.OptionsMenu : EMenuType.MainMenu);
+            }
+            return;
+        }
+        if (Probing && Screen == "scrolling" && mStage > 0)
+        {
+            Screens.PuzzleList.ScrollViewRef!.SetOffset(400f * (1f + MathF.Sin(Clock.Time * 2f)));
+        }
         var frames = int.TryParse(Environment.GetEnvironmentVariable("WORVANE_SCREENSHOT_FRAMES"), out var f) ? f : 360;
-        if (Clock.FrameCount > frames + 10)
+        if (!Probing && Clock.FrameCount > frames + 10)
         {
             Engine.Quit();
         }
-        var due = mStage == 0 ? 0.3f : 0.3f + (mStage * 2.3f);
+        var due = Probing ? mStage * 0.1f : mStage == 0 ? 0.3f : 0.3f + (mStage * 2.3f);
         if (Clock.Time < due || mStage > 2)
         {
             return;
@@ -76,7 +102,7 @@ sealed class PreviewDriver : Component
         var m = Screens.Manager;
         switch (Screen, stage)
         {
-            case ("list" or "reset", 0):
+            case ("list" or "reset" or "scrolling", 0):
                 Progress();
                 m.SwitchMenu(EMenuType.PuzzleSelectionMenu, () => Screens.PuzzleList.Initialise(6));
                 break;

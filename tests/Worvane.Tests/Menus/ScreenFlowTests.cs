@@ -271,6 +271,20 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_on_the_main_screen_goes_to_the_front_menus_where_there_are_some()
+    {
+        var game = Start();
+        var loaded = false;
+        game.Host.Register(Worvane.Front.AnaMenuyeGec.kFrontScene, _ => loaded = true);
+
+        game.Host.TapKey(EKey.Escape);
+        game.Host.Step();
+
+        Assert.True(loaded);
+        Assert.False(game.Host.IsStopped);
+    }
+
+    [Fact]
     public void Escape_pauses_a_puzzle_but_not_once_its_pause_button_is_hidden()
     {
         var game = Start();
