@@ -15,4 +15,8 @@ public sealed record MenuScreens(
     WordDefinitionMenu Definition,
     PuzzleResetMenu PuzzleReset,
     ProgressResetMenu ProgressReset,
-    DailyPuzzleCompleteMenu DailyComplete);
+    DailyPuzzleCompleteMenu DailyComplete)
+{
+    /// <summary>Where the word panel hands over a finished puzzle and a definition request.</summary>
+    public PuzzleHandOver HandOver { get; init; } = null!;
+}

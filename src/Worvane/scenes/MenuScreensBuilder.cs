@@ -78,8 +78,12 @@ public static class MenuScreensBuilder
             }
         }
         var manager = new MenuManager { ScreenFaderRef = fade, Menus = menus };
-        scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager });
-        return new MenuScreens(manager, fade, main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily);
+        var handOver = new PuzzleHandOver { PuzzleManagerRef = services.Puzzles };
+        scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager }, handOver);
+        return new MenuScreens(manager, fade, main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily)
+        {
+            HandOver = handOver,
+        };
     }
 
     /// <summary>Where the puzzle screen's parts sit, per side: the board card, the header (title, score, time), the word panel and the pause button.</summary>

@@ -256,6 +256,82 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void Finding_the_last_word_stops_the_timer_closes_the_puzzle_after_two_seconds_and_continue_shows_the_tick()
+    {
+        var game = Start();
+        var puzzle = mCatalogue.ListForSize(4).Puzzles[0];
+        var state = game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!;
+        state.EnsureInitialisation(puzzle.Size, puzzle.WordCount);
+        for (var i = 0; i < puzzle.WordCount; i++)
+        {
+            state.MarkWordAsFound(i);
+        }
+        OpenList(game, 4);
+        ClickEntry(game, 0);
+        game.WaitForFade();
+        game.Host.StepSeconds(3);
+
+        game.Screens.HandOver.OnPuzzleCompleted();
+        Assert.False(game.Game.Time.IsTicking);
+        Assert.False(game.Screens.InGame.PauseButton!.SceneObject.ActiveSelf);
+        game.Host.StepSeconds(1.9);
+        Assert.True(game.Game.Manager.IsPuzzleOpen);
+
+        game.Host.StepSeconds(0.2);
+        Assert.False(game.Game.Manager.IsPuzzleOpen);
+        Assert.Equal(100f, game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!.PercentageComplete);
+        Assert.Equal(4, game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!.TimeSeconds); // from the midpoint of the fade in
+        game.WaitForFade();
+        Assert.Same(game.Screens.Complete, game.Screens.Manager.CurrentMenu);
+
+        game.Click(game.Screens.Complete, "Card/ContinueButton");
+        game.WaitForFade();
+        Assert.True(game.Screens.PuzzleList.Entries[0].TickRef!.SceneObject.ActiveSelf);
+        Assert.Equal("100%", game.Screens.PuzzleList.Entries[0].ProgressBarPercentageRef!.Content);
+
+        ClickEntry(game, 0);
+        Assert.Same(game.Screens.PuzzleReset, game.Screens.Manager.TemporaryMenu);
+        game.Click(game.Screens.PuzzleReset, "Card/ResetButton");
+        game.WaitForFade();
+        Assert.True(game.Screens.InGame.PauseButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_completion_during_a_fade_still_ends_on_the_completion_screen()
+    {
+        var game = Start();
+        OpenList(game, 5);
+        ClickEntry(game, 0);
+        game.WaitForFade();
+        game.Screens.HandOver.OnPuzzleCompleted();
+        game.Host.StepSeconds(1.5);
+        game.Screens.Manager.SwitchTemporaryMenu(EMenuType.WordDefinitionMenu);
+        game.Screens.Manager.SwitchMenu(EMenuType.InGameMenu); // a fade that is running when the wait ends
+
+        game.Host.StepSeconds(4.5);
+
+        Assert.Same(game.Screens.Complete, game.Screens.Manager.CurrentMenu);
+        Assert.Null(game.Screens.Manager.TemporaryMenu);
+    }
+
+    [Fact]
+    public void A_definition_request_stops_the_timer_and_fills_the_opened_screen()
+    {
+        var game = Start();
+        OpenList(game, 6);
+        ClickEntry(game, 0);
+        game.WaitForFade();
+        var word = mCatalogue.ListForSize(6).Puzzles[0].Words[0];
+
+        game.Screens.HandOver.ShowDefinitionFor(word);
+
+        Assert.False(game.Game.Time.IsTicking);
+        Assert.Same(game.Screens.Definition, game.Screens.Manager.TemporaryMenu);
+        var viewer = game.Screens.Definition.SceneObject.GetComponentInChildren<WordDefinitionViewer>()!;
+        Assert.StartsWith(word.Forwards + "\n", viewer.TextRef!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Escape_goes_back_and_leaves_the_game_from_the_main_screen()
     {
         var game = Start();
