@@ -6,17 +6,25 @@ using Worvane.Engine.UI;
 
 namespace Worvane.Benchmarks;
 
-/// <summary>One steady-state headless frame of a 500-element UI: budget well under 1 ms and 0 bytes.</summary>
+/// <summary>
+/// One steady-state headless frame of a 500-element UI: budget well under 1 ms and 0 bytes,
+/// whether drawn straight or recorded and compared first (a still frame then draws nothing).
+/// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
 {
     private HeadlessHost mHost = null!;
     private int mFrame;
 
+    /// <summary>As the window runs: each frame's drawing recorded, compared with the last one's, and replayed only when it changed.</summary>
+    [Params(false, true)]
+    public bool SkipUnchanged { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         mHost = new HeadlessHost(1280, 720);
+        mHost.Loop.SkipUnchangedFrames = SkipUnchanged;
         var font = mHost.Engine.Assets.LoadFont(FindFont());
         mHost.LoadScene("bench", scene =>
         {

@@ -26,6 +26,8 @@ internal sealed class FrameProbe
     private long mDrawCalls;
     private long mTextureSwitches;
     private long mPrimitives;
+    private double mEmitSeconds;
+    private double mPresentSeconds;
     private int mFramesDrawn;
 
     public FrameProbe(int frames)
@@ -35,7 +37,7 @@ internal sealed class FrameProbe
         mThreadCpu = new double[frames];
     }
 
-    public bool IsFinished => mFrame >= mWarmUp + mFrames;
+    public bool IsFinished => mMeasured >= mFrames;
 
     /// <summary>Call once after each frame with what the renderer did in it.</summary>
     public void OnFrameFinished(in RendererFrameStats stats)
@@ -58,6 +60,8 @@ internal sealed class FrameProbe
                 mDrawCalls += stats.DrawCalls;
                 mTextureSwitches += stats.TextureSwitches;
                 mPrimitives += stats.Primitives;
+                mEmitSeconds += stats.EmitSeconds;
+                mPresentSeconds += stats.PresentSeconds;
             }
         }
 
@@ -66,7 +70,7 @@ internal sealed class FrameProbe
     }
 
     /// <summary>One line of figures, "WORVANE PROBE key=value …", for scripts to read.</summary>
-    public string Report(string scene, int width, int height, int targetFrameRate)
+    public string Report(string scene, int width, int height, int targetFrameRate, int atlasRows)
     {
         var wall = Math.Max(1e-9, NativeClock.MonotonicSeconds() - mStartWall);
         var processCpu = NativeClock.ProcessCpuSeconds() - mStartProcessCpu;
@@ -89,11 +93,14 @@ internal sealed class FrameProbe
         Add(line, "cpu_p95_ms", Percentile(sorted, 0.95) * 1e3);
         Add(line, "main_core_pct", threadCpu / wall * 100d);
         Add(line, "process_core_pct", processCpu / wall * 100d);
+        Add(line, "emit_ms", mEmitSeconds / drawn * 1e3);
+        Add(line, "present_ms", mPresentSeconds / drawn * 1e3);
         Add(line, "draw_calls", (double)mDrawCalls / drawn);
         Add(line, "texture_switches", (double)mTextureSwitches / drawn);
         Add(line, "primitives", (double)mPrimitives / drawn);
         Add(line, "alloc_bytes", (double)allocated / count);
         Add(line, "faults", (double)faults / count);
+        Add(line, "atlas_rows", atlasRows);
         return line.ToString();
     }
 

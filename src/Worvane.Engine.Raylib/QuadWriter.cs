@@ -10,6 +10,8 @@ namespace Worvane.Engine.Raylib;
 /// </summary>
 internal sealed class QuadWriter
 {
+    private const float kMinHoleArea = 128f * 128f;
+
     private uint mTexture;
     private float mInverseWidth = 1f;
     private float mInverseHeight = 1f;
@@ -84,6 +86,33 @@ internal sealed class QuadWriter
         Rlgl.Vertex2f(x1, y1);
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(x1, y0);
+    }
+
+    /// <summary>
+    /// A quad less the part <paramref name="hole"/> takes out of it, as up to four bands around the
+    /// hole with the texture mapped as for the whole quad. An empty hole draws the whole quad.
+    /// </summary>
+    public void QuadAround(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, in Maths.ScreenRect hole)
+    {
+        var hx0 = MathF.Max(x0, hole.X);
+        var hy0 = MathF.Max(y0, hole.Y);
+        var hx1 = MathF.Min(x1, hole.Right);
+        var hy1 = MathF.Min(y1, hole.Bottom);
+        // A small hole saves less fill than its three extra quads cost to set up.
+        if (hole.Width <= 0f || hole.Height <= 0f || hx0 >= hx1 || hy0 >= hy1 || (hx1 - hx0) * (hy1 - hy0) < kMinHoleArea)
+        {
+            Quad(x0, y0, x1, y1, u0, v0, u1, v1);
+            return;
+        }
+
+        var du = (u1 - u0) / (x1 - x0);
+        var dv = (v1 - v0) / (y1 - y0);
+        float ha = u0 + ((hx0 - x0) * du), hb = u0 + ((hx1 - x0) * du);
+        float hc = v0 + ((hy0 - y0) * dv), hd = v0 + ((hy1 - y0) * dv);
+        Quad(x0, y0, x1, hy0, u0, v0, u1, hc);
+        Quad(x0, hy1, x1, y1, u0, hd, u1, v1);
+        Quad(x0, hy0, hx0, hy1, u0, hc, ha, hd);
+        Quad(hx1, hy0, x1, hy1, hb, hc, u1, hd);
     }
 
     private void Count()

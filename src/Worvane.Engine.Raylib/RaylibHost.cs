@@ -31,11 +31,13 @@ public sealed class RaylibHost : IDisposable
         };
         Host = new EngineHost(mObserved, mRenderer);
         Host.Loop.ClearColour = options.ClearColour;
+        Host.Loop.SkipUnchangedFrames = options.SkipUnchangedFrames;
         mRenderer.FrameShown += OnFrameShown;
         mRenderer.ScreenshotSaved += OnScreenshotSaved;
         if (options.ProbeFrames > 0)
         {
             mProbe = new FrameProbe(options.ProbeFrames);
+            mRenderer.MeasureFrames();
             Host.FrameFinished = OnProbedFrameFinished;
         }
     }
@@ -98,7 +100,7 @@ public sealed class RaylibHost : IDisposable
         if (probe.IsFinished && !Engine.IsQuitRequested)
         {
             var size = mWindow.ScreenSize;
-            HostSignals.Emit(probe.Report(mOptions.ProbeLabel, (int)size.X, (int)size.Y, Engine.TargetFrameRate));
+            HostSignals.Emit(probe.Report(mOptions.ProbeLabel, (int)size.X, (int)size.Y, Engine.TargetFrameRate, mRenderer.AtlasRowsUsed));
             Engine.Quit();
         }
     }

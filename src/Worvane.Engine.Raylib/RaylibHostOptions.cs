@@ -10,6 +10,9 @@ public sealed record RaylibHostOptions
     /// <summary>A screenshot after a number of frames, as scripts ask through the environment.</summary>
     public ScreenshotSchedule? ScheduledScreenshot { get; init; }
 
+    /// <summary>Leave a frame undrawn when nothing on screen changed (off only to measure drawn frames).</summary>
+    public bool SkipUnchangedFrames { get; init; } = true;
+
     /// <summary>When above 0, measure that many frames, print the figures and quit.</summary>
     public int ProbeFrames { get; init; }
 

@@ -26,13 +26,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Texture2D> mTextures = new();
     private readonly ScissorStack mClips = new();
     private readonly ScreenshotQueue mScreenshots = new();
-    private Texture2D mSoftDot;
     private int mTransformDepth;
     private int mFramebufferWidth;
     private int mFramebufferHeight;
     private bool mInFrame;
     private bool mDrewFrame;
     private bool mFrameRequested;
+    private bool mPictureDrawn;
+    private bool mMeasuring;
+    private double mFrameBegunCpu;
+    private double mEmitSeconds;
+    private double mPresentSeconds;
 
     /// <summary>Raised on the main thread after a requested screenshot was written (or failed).</summary>
     public event Action<string, bool>? ScreenshotSaved;
@@ -94,6 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         mFramebufferWidth = Math.Max(1, GetRenderWidth());
         mFramebufferHeight = Math.Max(1, GetRenderHeight());
+        mFrameBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         BeginDrawing();
         Rlgl.Viewport(0, 0, mFramebufferWidth, mFramebufferHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -106,11 +111,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mTransformDepth = 0;
         mInFrame = true;
         mFallbacks = 0;
+        mPictureDrawn = false;
         mQuads.BeginFrame();
     }
 
     public void EndFrame()
     {
+        var endBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         // Unbalanced pushes must not leak into the next frame.
         while (mTransformDepth > 0)
         {
@@ -135,6 +142,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mDrewFrame = true;
         mFrameRequested = false;
         EndDrawing();
+        if (mMeasuring)
+        {
+            mEmitSeconds = endBegunCpu - mFrameBegunCpu;
+            mPresentSeconds = NativeClock.ThreadCpuSeconds() - endBegunCpu;
+        }
+
         FrameShown?.Invoke();
     }
 
@@ -191,7 +204,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2f);
         if (radius < 0.5f)
         {
-            mQuads.Use(atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+            if (IsFullScreenBackdrop(rect, colour))
+            {
+                // The first opaque square fill over the whole window is a clear: far cheaper than blending it.
+                ClearBackground(tint);
+                return;
+            }
+
+            mQuads.Use(atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
             QuadWriter.Begin();
             QuadWriter.Colour(tint);
             var white = atlas.White;
@@ -201,6 +221,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var whole = (int)MathF.Round(radius);
+        if (Shapes.TryWholeFill((int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height), whole, out var piece))
+        {
+            var m = ShapeRaster.kFillMargin;
+            SingleQuad(rect.X - m, rect.Y - m, rect.X + rect.Width + m, rect.Y + rect.Height + m, piece, tint);
+            return;
+        }
+
         if (!Shapes.TryFill(whole, out var slice))
         {
             DrawRoundedFallback(rect, cornerRadius, tint);
@@ -215,7 +242,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ShapeRaster.FillCorner(whole) * k, slice, ShapeRaster.FillCorner(whole), tint);
     }
 
-    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour)
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered)
     {
         if (caster.Width <= 0f || caster.Height <= 0f || colour.A <= 0f)
         {
@@ -238,8 +265,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var reach = fade + 1f;
+        if (Shapes.TryWholeShadow((int)MathF.Round(caster.Width), (int)MathF.Round(caster.Height), radius, fade, out var piece))
+        {
+            mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
+            QuadWriter.Begin();
+            QuadWriter.Colour(tint);
+            mQuads.QuadAround(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
+                piece.X, piece.Y, piece.X + piece.Width, piece.Y + piece.Height, covered);
+            QuadWriter.End();
+            return;
+        }
+
         NineSlice(caster.X - reach, caster.Y - reach, caster.X + caster.Width + reach, caster.Y + caster.Height + reach,
-            ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint);
+            ShapeRaster.ShadowCorner(radius, fade), slice, ShapeRaster.ShadowCorner(radius, fade), tint, covered);
     }
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
@@ -254,31 +292,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(tint));
         mQuads.Bound(texture.Id, texture.Width, texture.Height);
+        mPictureDrawn = true;
     }
 
     public void DrawSoftDot(Vector2 centre, float radius, Colour colour)
     {
-        if (radius <= 0f || colour.A <= 0f)
+        if (radius <= 0f || colour.A <= 0f || !Shapes.TryDot(out var dot))
         {
             return;
         }
 
-        // A small radial texture of its own, made on first use (a solid core fading over its outer half);
-        // a dot is one textured quad at sub-pixel places.
-        if (mSoftDot.Id == 0)
-        {
-            var image = GenImageGradientRadial(64, 64, 0.45f, Color.White, new Color(255, 255, 255, 0));
-            mSoftDot = LoadTextureFromImage(image);
-            UnloadImage(image);
-            GenTextureMipmaps(ref mSoftDot);
-            SetTextureFilter(mSoftDot, TextureFilter.Trilinear);
-            SetTextureWrap(mSoftDot, TextureWrap.Clamp);
-        }
-
-        var source = new Rectangle(0, 0, mSoftDot.Width, mSoftDot.Height);
-        var target = new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
-        DrawTexturePro(mSoftDot, source, target, Vector2.Zero, 0f, RaylibColours.ToRaylib(colour));
-        mQuads.Bound(mSoftDot.Id, mSoftDot.Width, mSoftDot.Height);
+        // One quad from the atlas at a sub-pixel place: many dots a frame stay in the same draw call.
+        SingleQuad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, dot, RaylibColours.ToRaylib(colour));
     }
 
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
@@ -293,7 +318,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
         QuadWriter.Begin();
         QuadWriter.Colour(RaylibColours.ToRaylib(colour));
         mQuads.Quad(screen.X, screen.Y, screen.Z, screen.W, source.X, source.Y, source.X + source.Width, source.Y + source.Height);
@@ -320,11 +345,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool IsInFrame => mInFrame;
 
+    /// <summary>Time the emitting and presenting of each frame on the main thread's CPU clock (for the probe).</summary>
+    internal void MeasureFrames() => mMeasuring = NativeClock.IsAvailable;
+
+    /// <summary>How much of the atlas is taken, in rows of pixels.</summary>
+    internal int AtlasRowsUsed => mAtlas?.UsedHeight ?? 0;
+
     /// <summary>What the frame just finished did; a frame that was not drawn reports nothing.</summary>
     internal RendererFrameStats TakeFrameStats()
     {
         var stats = mDrewFrame
-            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads)
+            ? new RendererFrameStats(true, mQuads.DrawCalls + mFallbacks, mQuads.TextureSwitches, mQuads.Quads, mEmitSeconds, mPresentSeconds)
             : default;
         mDrewFrame = false;
         return stats;
@@ -335,12 +366,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var texture in mTextures)
         {
             UnloadTexture(texture);
-        }
-
-        if (mSoftDot.Id != 0)
-        {
-            UnloadTexture(mSoftDot);
-            mSoftDot = default;
         }
 
         mFonts.Clear();
@@ -410,6 +435,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// the edges and middle stretch.
     /// </summary>
     private void NineSlice(float x0, float y0, float x1, float y1, float corner, in AtlasRect slice, int sliceCorner, Color tint)
+        => NineSlice(x0, y0, x1, y1, corner, slice, sliceCorner, tint, default);
+
+    private void NineSlice(float x0, float y0, float x1, float y1, float corner, in AtlasRect slice, int sliceCorner, Color tint, in ScreenRect covered)
     {
         var cx = MathF.Min(corner, (x1 - x0) / 2f);
         var cy = MathF.Min(corner, (y1 - y0) / 2f);
@@ -418,20 +446,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = slice.X, u3 = slice.X + slice.Width, v0 = slice.Y, v3 = slice.Y + slice.Height;
         float u1 = u0 + sx, u2 = u3 - sx, v1 = v0 + sy, v2 = v3 - sy;
         float xa = x0 + cx, xb = x1 - cx, ya = y0 + cy, yb = y1 - cy;
-        mQuads.Use(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
         QuadWriter.Begin();
         QuadWriter.Colour(tint);
-        mQuads.Quad(x0, y0, xa, ya, u0, v0, u1, v1);
-        mQuads.Quad(xa, y0, xb, ya, u1, v0, u2, v1);
-        mQuads.Quad(xb, y0, x1, ya, u2, v0, u3, v1);
-        mQuads.Quad(x0, ya, xa, yb, u0, v1, u1, v2);
-        mQuads.Quad(xa, ya, xb, yb, u1, v1, u2, v2);
-        mQuads.Quad(xb, ya, x1, yb, u2, v1, u3, v2);
-        mQuads.Quad(x0, yb, xa, y1, u0, v2, u1, v3);
-        mQuads.Quad(xa, yb, xb, y1, u1, v2, u2, v3);
-        mQuads.Quad(xb, yb, x1, y1, u2, v2, u3, v3);
+        mQuads.QuadAround(x0, y0, xa, ya, u0, v0, u1, v1, covered);
+        mQuads.QuadAround(xa, y0, xb, ya, u1, v0, u2, v1, covered);
+        mQuads.QuadAround(xb, y0, x1, ya, u2, v0, u3, v1, covered);
+        mQuads.QuadAround(x0, ya, xa, yb, u0, v1, u1, v2, covered);
+        mQuads.QuadAround(xa, ya, xb, yb, u1, v1, u2, v2, covered);
+        mQuads.QuadAround(xb, ya, x1, yb, u2, v1, u3, v2, covered);
+        mQuads.QuadAround(x0, yb, xa, y1, u0, v2, u1, v3, covered);
+        mQuads.QuadAround(xa, yb, xb, y1, u1, v2, u2, v3, covered);
+        mQuads.QuadAround(xb, yb, x1, y1, u2, v2, u3, v3, covered);
         QuadWriter.End();
     }
+
+    private void SingleQuad(float x0, float y0, float x1, float y1, in AtlasRect piece, Color tint)
+    {
+        mQuads.Use(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
+        QuadWriter.Begin();
+        QuadWriter.Colour(tint);
+        mQuads.Quad(x0, y0, x1, y1, piece.X, piece.Y, piece.X + piece.Width, piece.Y + piece.Height);
+        QuadWriter.End();
+    }
+
+    private bool IsFullScreenBackdrop(in ScreenRect rect, Colour colour) =>
+        colour.A >= 1f && mQuads.Quads == 0 && mFallbacks == 0 && !mPictureDrawn && mTransformDepth == 0 && mClips.Depth == 0
+        && rect.X <= 0f && rect.Y <= 0f && rect.Right >= mFramebufferWidth && rect.Bottom >= mFramebufferHeight;
 
     /// <summary>Shapes the atlas cannot hold (a radius past the cache's limit) are tessellated by raylib.</summary>
     private void DrawRoundedFallback(in ScreenRect rect, float cornerRadius, Color tint)
@@ -439,7 +480,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mFallbacks++;
         var target = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         DrawRectangleRounded(target, RoundedRectShape.Roundness(rect.Width, rect.Height, cornerRadius), RoundedRectShape.SegmentsPerCorner(cornerRadius), tint);
-        mQuads.Bound(Atlas.TextureId, SharedAtlas.kSize, SharedAtlas.kSize);
+        mQuads.Bound(Atlas.TextureId, SharedAtlas.kWidth, SharedAtlas.kHeight);
     }
 
     private void Flush()

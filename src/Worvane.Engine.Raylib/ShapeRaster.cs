@@ -29,8 +29,16 @@ internal static class ShapeRaster
     public static byte[] RoundedFill(int radius)
     {
         var side = SideFor(FillCorner(radius));
-        return Rasterise(side, kFillMargin, radius, d => Math.Clamp(0.5f - d, 0f, 1f));
+        return Rasterise(side, side, kFillMargin, radius, FillCoverage);
     }
+
+    /// <summary>A whole rounded rectangle of one size, with the fill margin around it.</summary>
+    public static byte[] RoundedFill(int width, int height, int radius) =>
+        Rasterise(width + (2 * kFillMargin), height + (2 * kFillMargin), kFillMargin, radius, FillCoverage);
+
+    /// <summary>The whole shadow of one rounded rectangle size, its fade and a pixel to spare around it.</summary>
+    public static byte[] Shadow(int width, int height, int radius, int softness) =>
+        Rasterise(width + (2 * (softness + 1)), height + (2 * (softness + 1)), softness + 1, radius, d => ShadowCoverage(d, softness));
 
     /// <summary>
     /// The shadow of a rounded square: full strength inside the caster, easing out to nothing
@@ -39,11 +47,17 @@ internal static class ShapeRaster
     public static byte[] Shadow(int radius, int softness)
     {
         var side = SideFor(ShadowCorner(radius, softness));
-        var inset = softness + 1;
-        return Rasterise(side, inset, radius, d => d <= 0f ? 1f : ShadowProfile.Strength(d / softness));
+        return Rasterise(side, side, softness + 1, radius, d => ShadowCoverage(d, softness));
     }
 
-    /// <summary>A round dot fading from full strength at its centre to nothing at its rim.</summary>
+    private static float FillCoverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private static float ShadowCoverage(float distance, int softness) => distance <= 0f ? 1f : ShadowProfile.Strength(distance / softness);
+
+    /// <summary>Share of a dot's radius that is solid before it starts to fade.</summary>
+    public const float kDotCore = 0.45f;
+
+    /// <summary>A round dot: a solid core, then fading smoothly to nothing at its rim.</summary>
     public static byte[] SoftDot()
     {
         var pixels = new byte[kDotSize * kDotSize];
@@ -54,34 +68,37 @@ internal static class ShapeRaster
             {
                 var dx = (x + 0.5f - half) / (half - 1f);
                 var dy = (y + 0.5f - half) / (half - 1f);
-                var t = MathF.Sqrt((dx * dx) + (dy * dy));
+                var t = (MathF.Sqrt((dx * dx) + (dy * dy)) - kDotCore) / (1f - kDotCore);
                 pixels[(y * kDotSize) + x] = ToByte(ShadowProfile.Strength(t));
             }
         }
         return pixels;
     }
 
-    private static byte[] Rasterise(int side, int inset, int radius, Func<float, float> coverage)
+    private static byte[] Rasterise(int width, int height, int inset, int radius, Func<float, float> coverage)
     {
-        var pixels = new byte[side * side];
-        var centre = side / 2f;
-        var halfBox = centre - inset;
-        for (var y = 0; y < side; y++)
+        var pixels = new byte[width * height];
+        var centreX = width / 2f;
+        var centreY = height / 2f;
+        var halfWidth = centreX - inset;
+        var halfHeight = centreY - inset;
+        radius = (int)MathF.Min(radius, MathF.Min(halfWidth, halfHeight));
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < side; x++)
+            for (var x = 0; x < width; x++)
             {
-                var d = RoundedBoxDistance(x + 0.5f - centre, y + 0.5f - centre, halfBox, radius);
-                pixels[(y * side) + x] = ToByte(coverage(d));
+                var d = RoundedBoxDistance(x + 0.5f - centreX, y + 0.5f - centreY, halfWidth, halfHeight, radius);
+                pixels[(y * width) + x] = ToByte(coverage(d));
             }
         }
         return pixels;
     }
 
-    /// <summary>Signed distance from a point to a rounded square centred on the origin (negative inside).</summary>
-    internal static float RoundedBoxDistance(float x, float y, float halfSide, float radius)
+    /// <summary>Signed distance from a point to a rounded rectangle centred on the origin (negative inside).</summary>
+    internal static float RoundedBoxDistance(float x, float y, float halfWidth, float halfHeight, float radius)
     {
-        var qx = MathF.Abs(x) - (halfSide - radius);
-        var qy = MathF.Abs(y) - (halfSide - radius);
+        var qx = MathF.Abs(x) - (halfWidth - radius);
+        var qy = MathF.Abs(y) - (halfHeight - radius);
         var outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }

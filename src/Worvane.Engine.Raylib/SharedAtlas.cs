@@ -11,21 +11,26 @@ namespace Worvane.Engine.Raylib;
 /// </summary>
 internal sealed class SharedAtlas : IDisposable
 {
-    public const int kSize = 4096;
+    public const int kWidth = 4096;
+    public const int kHeight = 2048;
     private const int kGap = 2;
     private const int kWhiteSide = 4;
 
-    private readonly ShelfPacker mPacker = new(kSize, kSize, kGap);
+    // Plain RGBA: software GL samples it on its fastest path, where two-channel textures go through a swizzle.
+    private const PixelFormat kFormat = PixelFormat.UncompressedR8G8B8A8;
+    private const int kBytesPerPixel = 4;
+
+    private readonly ShelfPacker mPacker = new(kWidth, kHeight, kGap);
     private Texture2D mTexture;
 
     public SharedAtlas()
     {
-        var blank = new byte[kSize * kSize * 2];
+        var blank = new byte[kWidth * kHeight * kBytesPerPixel];
         unsafe
         {
             fixed (byte* data = blank)
             {
-                var image = new Image { Data = data, Width = kSize, Height = kSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Image { Data = data, Width = kWidth, Height = kHeight, Mipmaps = 1, Format = kFormat };
                 mTexture = LoadTextureFromImage(image);
             }
         }
@@ -54,6 +59,8 @@ internal sealed class SharedAtlas : IDisposable
 
     public AtlasRect White { get; }
 
+    public int UsedHeight => mPacker.UsedHeight;
+
     /// <summary>Copy a coverage image (one byte a pixel) into free room; false when the atlas is full.</summary>
     public bool TryAdd(ReadOnlySpan<byte> coverage, int width, int height, out AtlasRect placed)
     {
@@ -63,11 +70,14 @@ internal sealed class SharedAtlas : IDisposable
             return false;
         }
 
-        var pixels = new byte[width * height * 2];
+        var pixels = new byte[width * height * kBytesPerPixel];
         for (var i = 0; i < width * height; i++)
         {
-            pixels[2 * i] = 255;
-            pixels[(2 * i) + 1] = coverage[i];
+            var at = i * kBytesPerPixel;
+            pixels[at] = 255;
+            pixels[at + 1] = 255;
+            pixels[at + 2] = 255;
+            pixels[at + 3] = coverage[i];
         }
 
         unsafe

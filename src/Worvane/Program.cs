@@ -31,7 +31,8 @@ public static class Program
         {
             ScreenshotFolder = Path.Combine(DataFolder.Resolve(), "screenshots"),
             ScheduledScreenshot = schedule,
-            Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height },
+            Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height, Multisampling = launch.Multisampling },
+            SkipUnchangedFrames = !launch.RedrawEveryFrame,
             ProbeFrames = launch.ProbeFrames,
             ProbeLabel = launch.Scene ?? DemoSceneBuilder.kSceneName,
         });

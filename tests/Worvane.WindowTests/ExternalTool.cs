@@ -27,7 +27,7 @@ public static class ExternalTool
     {
         return FindOnPath(name)
             ?? throw new InvalidOperationException(
-                $"'{name}' is not installed; the real-window tests need it (Debian package '{package}', installed by .ci/run).");
+                $"'{name}' is not installed; the real-window tests need it (Debian package '{package}', installed by ./test.sh).");
     }
 
     public static (int ExitCode, string Output, string Error) Run(

@@ -36,7 +36,7 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = ExternalTool.Require("Xvfb", "xvfb");
         for (var number = kFirstDisplayNumber; number <= kLastDisplayNumber; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (IsTaken(number))
             {
                 continue;
             }
@@ -52,6 +52,39 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :190.");
+    }
+
+    /// <summary>
+    /// In use when its lock names a live process. A server that was killed leaves its lock and
+    /// socket behind; counting those as taken ran the numbers out after enough crashed runs, and
+    /// Xvfb itself replaces a lock whose owner is gone.
+    /// </summary>
+    internal static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        }
+
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, out var pid) || pid <= 0)
+            {
+                return true;
+            }
+
+            return Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ public sealed class EngineHost
         Engine = new GameEngine(renderer, localTime ?? new SystemClock());
         Engine.Log.AddSink(new ConsoleLogSink());
         Engine.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        Engine.ShareSheet = new MailShareSheet(Engine.AddressOpener, window.SetClipboardText, Engine.Log);
         // A stalled frame (window dragged, machine busy) must not make game time jump.
         Engine.Clock.MaximumDeltaTime = 1d / 3d;
         Loop = new GameLoop(Engine, window) { SkipUnchangedFrames = true };

@@ -27,6 +27,7 @@ public sealed class GameEngine
         Invokes = new InvokeScheduler(this);
         Pointer = new PointerRouter(this);
         Assets = new AssetCache(renderer, Log);
+        Bridge = global::Worvane.Engine.Bridge.DesktopBridge.Create(() => ShareSheet);
         Tweens = new TweenRunner(this);
         sCurrent = this;
     }
@@ -74,6 +75,21 @@ public sealed class GameEngine
 
     /// <summary>Where web addresses go; none until the host sets one, and then nothing is opened.</summary>
     public IAddressOpener? AddressOpener { get; set; }
+
+    /// <summary>Where shared texts go; none until the host sets one.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    /// <summary>Foreign classes by name (the share intent), answered by the desktop.</summary>
+    public Bridge.BridgeRuntime Bridge { get; }
+
+    /// <summary>Where analytics events go; none (events dropped) until the game sets one.</summary>
+    public Analytics.IAnalyticsSink? Analytics { get; set; }
+
+    /// <summary>House adverts: where creatives come from and how they are shown.</summary>
+    public Adverts.AdvertNetwork Adverts { get; } = new();
+
+    /// <summary>Background web requests; the game polls what they return.</summary>
+    public Web.WebRequests Web { get; } = new();
 
     /// <summary>The frame cap every scene gets unless it asks for another.</summary>
     public const int kDefaultFrameRate = 60;

@@ -26,11 +26,17 @@ public sealed class HeadlessHost
         Log = new CapturingLogSink();
         Engine.Log.AddSink(Log);
         Engine.AddressOpener = Addresses;
+        Engine.ShareSheet = Shares;
+        Engine.Analytics = AnalyticsEvents;
         Loop = new GameLoop(Engine, Window);
     }
 
     /// <summary>Every web address the game opened.</summary>
     public RecordingAddressOpener Addresses { get; } = new();
+
+    public RecordingShareSheet Shares { get; } = new();
+
+    public Analytics.RecordingAnalyticsSink AnalyticsEvents { get; } = new();
 
     public GameEngine Engine { get; }
 

@@ -29,9 +29,10 @@ public interface IRenderer
     /// <summary>
     /// The soft shadow of a rounded rectangle: the colour (its alpha the full strength) under
     /// <paramref name="caster"/>, fading out <paramref name="softness"/> pixels beyond its edge
-    /// along <see cref="Rendering.ShadowProfile"/>.
+    /// along <see cref="Rendering.ShadowProfile"/>. <paramref name="covered"/> is a part the caller
+    /// paints over with opaque pixels next (empty when none): a backend may leave it out.
     /// </summary>
-    void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour);
+    void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered);
     void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint);
 
     /// <summary>A round dot of <paramref name="colour"/> at its centre, fading to transparent at <paramref name="radius"/> (pixels).</summary>

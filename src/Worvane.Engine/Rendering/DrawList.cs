@@ -46,7 +46,7 @@ internal sealed class DrawList : IRenderer
                     target.FillRect(c.Rect, c.A, c.Colour);
                     break;
                 case EDrawOp.Shadow:
-                    target.DrawShadow(c.Rect, c.A, c.B, c.Colour);
+                    target.DrawShadow(c.Rect, c.A, c.B, c.Colour, c.Covered);
                     break;
                 case EDrawOp.Picture:
                     target.DrawPicture(new PictureHandle(c.Handle, c.Extra, c.Extra2), c.Rect, c.Colour);
@@ -82,8 +82,8 @@ internal sealed class DrawList : IRenderer
     public void FillRect(in ScreenRect rect, float cornerRadius, Colour colour) =>
         mCommands.Add(new DrawCommand { Op = EDrawOp.FillRect, Rect = rect, A = cornerRadius, Colour = colour });
 
-    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour) =>
-        mCommands.Add(new DrawCommand { Op = EDrawOp.Shadow, Rect = caster, A = cornerRadius, B = softness, Colour = colour });
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered) =>
+        mCommands.Add(new DrawCommand { Op = EDrawOp.Shadow, Rect = caster, A = cornerRadius, B = softness, Colour = colour, Covered = covered });
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint) =>
         mCommands.Add(new DrawCommand { Op = EDrawOp.Picture, Handle = picture.Id, Extra = picture.Width, Extra2 = picture.Height, Rect = rect, Colour = tint });
@@ -136,5 +136,6 @@ internal sealed class DrawList : IRenderer
         public float B;
         public Colour Colour;
         public Matrix3x2 Transform;
+        public ScreenRect Covered;
     }
 }

@@ -139,8 +139,8 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mFills.Add(new FillRecord(rect, cornerRadius, colour, null, mTransformDepth > 0));
     }
 
-    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour) =>
-        mShadows.Add(new ShadowRecord(caster, cornerRadius, softness, colour, mTransformDepth > 0));
+    public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered) =>
+        mShadows.Add(new ShadowRecord(caster, cornerRadius, softness, colour, mTransformDepth > 0, covered));
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
     {
@@ -169,7 +169,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
 
-    public readonly record struct ShadowRecord(ScreenRect Caster, float CornerRadius, float Softness, Colour Colour, bool Transformed);
+    public readonly record struct ShadowRecord(ScreenRect Caster, float CornerRadius, float Softness, Colour Colour, bool Transformed, ScreenRect Covered);
 
     public readonly record struct FillRecord(ScreenRect Rect, float CornerRadius, Colour Colour, PictureHandle? Picture, bool Transformed);
 }

@@ -106,8 +106,19 @@ internal sealed class SceneDrawer
     private void DrawShadow(Image image, in DrawSpace space, float width, float height, float peakAlpha)
     {
         var caster = space.Map(image.ShadowOffset.X, -image.ShadowOffset.Y, width, height);
+        // An opaque fill hides the shadow under it, all but its rounded rim; that part need not
+        // be filled (a pixel more is kept for the fill's anti-aliased edge).
+        var covered = default(ScreenRect);
+        if (image.Picture is null && image.DrawColour.A >= 1f)
+        {
+            var inset = MathF.Min(MathF.Max(0f, image.CornerRadius), MathF.Min(width, height) / 2f) + (1f / space.PixelScale);
+            if (width > 2f * inset && height > 2f * inset)
+            {
+                covered = space.Map(inset, inset, width - (2f * inset), height - (2f * inset));
+            }
+        }
         mRenderer.DrawShadow(caster, space.MapLength(MathF.Max(0f, image.CornerRadius)),
-            space.MapLength(MathF.Max(0f, image.ShadowSoftness)), image.ShadowColour.WithAlpha(peakAlpha));
+            space.MapLength(MathF.Max(0f, image.ShadowSoftness)), image.ShadowColour.WithAlpha(peakAlpha), covered);
     }
 
     public void DrawText(UI.Text text, RectLayout layout)

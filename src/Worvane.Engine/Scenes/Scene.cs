@@ -34,13 +34,36 @@ public sealed class Scene
 
     internal void MarkLayoutDirty() => LayoutDirty = true;
 
+    /// <summary>Rectangles that moved or resized since layout was last resolved; only their subtrees are resolved again.</summary>
+    internal List<UI.RectLayout> ChangedLayouts { get; } = new();
+
+    internal bool HasLayoutWork => LayoutDirty || ChangedLayouts.Count > 0;
+
+    internal void MarkLayoutChanged(UI.RectLayout layout)
+    {
+        if (!layout.mChanged)
+        {
+            layout.mChanged = true;
+            ChangedLayouts.Add(layout);
+        }
+    }
+
+    internal void ClearChangedLayouts()
+    {
+        for (var i = 0; i < ChangedLayouts.Count; i++)
+        {
+            ChangedLayouts[i].mChanged = false;
+        }
+        ChangedLayouts.Clear();
+    }
+
     /// <summary>The first UI root found when layout was last resolved; pointer positions are given in its units.</summary>
     internal UI.CanvasScaler? MainCanvas { get; set; }
 
     /// <summary>Resolve layout now if anything changed since it was last resolved.</summary>
     public void EnsureLayout()
     {
-        if (LayoutDirty)
+        if (HasLayoutWork)
         {
             UI.LayoutSolver.Resolve(this);
         }

@@ -34,6 +34,10 @@ public sealed class RectLayout : Component
     [DoNotCopy]
     private CanvasScaler? mCanvas;
 
+    /// <summary>Set while this rectangle waits in its scene's list of changed ones.</summary>
+    [DoNotCopy]
+    internal bool mChanged;
+
     public Vector2 AnchorMin { get => mAnchorMin; set => Set(ref mAnchorMin, value); }
 
     public Vector2 AnchorMax { get => mAnchorMax; set => Set(ref mAnchorMax, value); }
@@ -257,7 +261,7 @@ public sealed class RectLayout : Component
     private void EnsureResolved()
     {
         var scene = OwnerOrNull?.Scene;
-        if (scene is not null && scene.LayoutDirty)
+        if (scene is not null && scene.HasLayoutWork)
         {
             LayoutSolver.Resolve(scene);
         }
@@ -295,5 +299,9 @@ public sealed class RectLayout : Component
         }
     }
 
-    private void MarkDirty() => OwnerOrNull?.Scene?.MarkLayoutDirty();
+    private void MarkDirty()
+    {
+        var scene = OwnerOrNull?.Scene;
+        scene?.MarkLayoutChanged(this);
+    }
 }

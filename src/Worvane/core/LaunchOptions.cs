@@ -10,6 +10,14 @@ namespace Worvane.Core;
 /// </summary>
 public sealed record LaunchOptions(string? Scene, int Width, int Height, int ProbeFrames)
 {
+    /// <summary>WORVANE_REDRAW=1: draw every frame even when nothing changed (to measure a drawn frame).</summary>
+    public bool RedrawEveryFrame { get; init; }
+
+    /// <summary>WORVANE_MSAA=0: no multisampling (to see what it costs).</summary>
+    public bool Multisampling { get; init; } = true;
+
+    public const string kRedrawVariable = "WORVANE_REDRAW";
+    public const string kMultisamplingVariable = "WORVANE_MSAA";
     public const string kSceneVariable = "WORVANE_SCENE";
     public const string kSizeVariable = "WORVANE_WINDOW_SIZE";
     public const string kFramesVariable = "WORVANE_FRAMES";
@@ -32,7 +40,23 @@ public sealed record LaunchOptions(string? Scene, int Width, int Height, int Pro
             throw new ArgumentException($"{kFramesVariable} must be a whole number of frames of at least 1, got '{framesText}'.");
         }
 
-        return new LaunchOptions(scene, width, height, frames);
+        return new LaunchOptions(scene, width, height, frames)
+        {
+            RedrawEveryFrame = ParseSwitch(read, kRedrawVariable, false),
+            Multisampling = ParseSwitch(read, kMultisamplingVariable, true),
+        };
+    }
+
+    private static bool ParseSwitch(Func<string, string?> read, string variable, bool fallback)
+    {
+        var text = read(variable)?.Trim();
+        return text switch
+        {
+            null or "" => fallback,
+            "1" => true,
+            "0" => false,
+            _ => throw new ArgumentException($"{variable} must be 0 or 1, got '{text}'."),
+        };
     }
 
     private static (int Width, int Height) ParseSize(string? text)

@@ -2,6 +2,7 @@ using Worvane.Board;
 using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Scenes;
+using Worvane.Front;
 using Worvane.Progress;
 using Worvane.Scoring;
 using Worvane.WordPanels;
@@ -19,8 +20,11 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
     public PuzzleLoader? PuzzleLoaderRef;
     public WordPanel? WordPanelRef;
 
-    /// <summary>True while a new advert should be requested.</summary>
-    private bool mReklamCiktiMi;
+    /// <summary>The advertising account's unit for adverts shown when a puzzle closes.</summary>
+    public string AdUnitId = "worvane-house-close";
+
+    [DoNotCopy]
+    private InterstitialSlot? mAdverts;
 
     public List<PuzzleList> PuzzleLists = new();
 
@@ -41,7 +45,8 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
 
     public bool IsPuzzleOpen => mIsPuzzleOpen;
 
-    public bool WantsNewAdvert => mReklamCiktiMi;
+    /// <summary>The advert most recently requested and the flag that asks for the next one.</summary>
+    public InterstitialSlot Adverts => mAdverts ??= new InterstitialSlot(AdUnitId, () => Engine.Adverts);
 
     protected override void Awake()
     {
@@ -52,8 +57,10 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
             ActivePuzzleGuid = new SerializableGuid(store.GetString(PlayerPrefKeys.CurrentPuzzleGuid, string.Empty));
         }
 
-        mReklamCiktiMi = true;
+        Adverts.ReklamCiktiMi = true;
     }
+
+    protected override void Update() => Adverts.Update();
 
     // Opening and closing -------------------------------------------------------------------
 
@@ -132,10 +139,8 @@ public sealed class PuzzleManager : Component, IApplicationQuitHandler
         }
     }
 
-    /// <summary>Shows an interstitial advert if one is loaded; the advert service fills this in.</summary>
-    public void ReklamGoster()
-    {
-    }
+    /// <summary>Shows the interstitial advert if it has loaded; the next frame then requests another.</summary>
+    public void ReklamGoster() => Adverts.ReklamGoster();
 
     private void StoreActivePuzzleProgress()
     {

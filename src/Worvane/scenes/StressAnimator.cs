@@ -1,5 +1,6 @@
 using System.Numerics;
 using Worvane.Engine.Maths;
+using Worvane.Engine.Particles;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.UI;
 
@@ -25,6 +26,8 @@ public sealed class StressAnimator : Component
     public RectLayout SelectionRef { get; set; } = null!;
 
     public RectLayout[] DotsRef { get; set; } = [];
+
+    public ParticleEmitter[] EmittersRef { get; set; } = [];
 
     public Text ClockRef { get; set; } = null!;
 
@@ -67,6 +70,14 @@ public sealed class StressAnimator : Component
             }
             mLitRow = row;
             mLitCount = count;
+        }
+
+        for (var i = 0; i < EmittersRef.Length; i++)
+        {
+            if (!EmittersRef[i].IsPlaying)
+            {
+                EmittersRef[i].Play();
+            }
         }
 
         for (var i = 0; i < DotsRef.Length; i++)

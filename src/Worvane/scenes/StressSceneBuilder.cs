@@ -1,5 +1,6 @@
 using System.Numerics;
 using Worvane.Engine.Maths;
+using Worvane.Engine.Particles;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
@@ -9,8 +10,8 @@ namespace Worvane.Scenes;
 /// <summary>
 /// A stand-in for the busiest screen the game draws, for measuring the window's frame cost:
 /// a 14×14 board of shadowed rounded tiles with letters, a 35-word panel in two columns, a
-/// score and a clock, a selection that sweeps across the board as a drag would, and drifting
-/// dots. The still variant draws the same screen with nothing moving but the clock.
+/// score and a clock, a selection that sweeps across the board as a drag would, drifting
+/// dots and eight particle emitters bursting in turn. The still variant draws the same screen with nothing moving but the clock.
 /// </summary>
 public static class StressSceneBuilder
 {
@@ -19,6 +20,7 @@ public static class StressSceneBuilder
     public const int kBoardSize = 14;
     public const int kWordCount = 35;
     public const int kDotCount = 24;
+    public const int kEmitterCount = 8;
 
     private const float kTile = 42f;
     private const float kTileGap = 4f;
@@ -105,8 +107,33 @@ public static class StressSceneBuilder
             dots[i] = dot.Layout!;
         }
 
+        var emitters = new ParticleEmitter[kEmitterCount];
+        for (var i = 0; i < kEmitterCount; i++)
+        {
+            var emitter = new ParticleEmitter
+            {
+                Bursts = [new ParticleBurst(0f, 24)],
+                Shape = EEmissionShape.Edge,
+                ShapeRadius = 12f,
+                StartColour = StressPalette.Spark,
+                StartLifetime = new ValueRange(0.5f, 0.9f),
+                StartSpeed = new ValueRange(60f, 160f),
+                StartSize = new ValueRange(5f, 10f),
+                Gravity = new Vector2(0f, -240f),
+                RaycastTarget = false,
+            };
+            canvas.AddChild("Sparks", new RectLayout
+            {
+                Anchor = new(0f, 0f),
+                SizeDelta = new(10f, 10f),
+                AnchoredPosition = new(100f + (i * 70f), 200f + (i % 3 * 140f)),
+            }, emitter);
+            emitters[i] = emitter;
+        }
+
         canvas.Add(new StressAnimator
         {
+            EmittersRef = emitters,
             Moving = moving,
             TilesRef = tiles,
             SelectionRef = selection.Layout!,
@@ -150,5 +177,6 @@ public static class StressSceneBuilder
         public static readonly Colour Ink = new(0.13f, 0.16f, 0.24f);
         public static readonly Colour Muted = new(0.42f, 0.46f, 0.55f);
         public static readonly Colour Dot = new(0.96f, 0.66f, 0.25f, 0.85f);
+        public static readonly Colour Spark = new(0.36f, 0.78f, 0.52f, 0.9f);
     }
 }

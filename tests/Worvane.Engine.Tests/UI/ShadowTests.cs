@@ -64,6 +64,26 @@ public class ShadowTests
         Assert.Equal(new ScreenRect(0f, 4f, 200f, 100f), shadow.Caster);
     }
 
+    [Theory]
+    [InlineData(1280, 1f)]
+    [InlineData(2560, 1f)]
+    [InlineData(1280, 0.99f)]
+    public void Only_an_opaque_panel_marks_the_shadow_it_hides_inside_its_rounded_rim(int width, float panelAlpha)
+    {
+        var renderer = Draw(8f, width, width * 9 / 16, panelAlpha);
+        var shadow = Assert.Single(renderer.Shadows);
+        var panel = Assert.Single(renderer.Fills).Rect;
+        if (panelAlpha < 1f)
+        {
+            Assert.Equal(default, shadow.Covered);
+            return;
+        }
+
+        // In from the panel's own edges (not the offset shadow's) by its corner radius and a pixel.
+        var inset = (12f * width / 1280f) + 1f;
+        Assert.Equal(new ScreenRect(panel.X + inset, panel.Y + inset, panel.Width - (2f * inset), panel.Height - (2f * inset)), shadow.Covered);
+    }
+
     [Fact]
     public void An_invisible_panel_casts_no_shadow()
     {

@@ -1,0 +1,3 @@
+namespace Worvane.DailyServer.Analytics;
+
+public sealed record AcceptedBatch(int Accepted);

@@ -1,0 +1,3 @@
+namespace Worvane.DailyServer.Content;
+
+public sealed record WordOfTheDayEntry(string Date, string Word, string Definition);

@@ -1,0 +1,3 @@
+using Worvane.DailyServer.Commands;
+
+return await DailyServerCommand.RunAsync(args, Console.Out, Console.Error);
