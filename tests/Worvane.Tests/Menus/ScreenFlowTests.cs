@@ -128,6 +128,14 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.True(entry.TickRef!.SceneObject.ActiveSelf);
         Assert.Equal("100%", entry.ProgressBarPercentageRef!.Content);
         Assert.Equal(entry.ProgressBarRef!.Width, entry.ProgressBarFillerRef!.Width, 1);
+        game.Game.Saves.GetPuzzleStateFor(Guid(7, 0))!.PercentageComplete = 40f;
+        game.Screens.PuzzleList.Entries[0].Reinitialise();
+        game.Host.ScreenSize = new Vector2(720f, 1280f); // the bar changes width; the filler keeps its share
+        game.Host.Step();
+        var part = game.Screens.PuzzleList.Entries[0];
+        Assert.Equal(part.ProgressBarRef!.Width * 0.4f, part.ProgressBarFillerRef!.Width, 1);
+        game.Host.ScreenSize = new Vector2(1280f, 720f);
+        game.Host.Step();
 
         ClickEntry(game, 1);
         Assert.Same(game.Screens.PuzzleReset, game.Screens.Manager.TemporaryMenu);
