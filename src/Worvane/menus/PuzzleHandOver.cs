@@ -2,6 +2,7 @@ using System.Collections;
 using Worvane.Content;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Timing;
+using Worvane.Front;
 using Worvane.Puzzles;
 using Worvane.Scoring;
 
@@ -10,7 +11,7 @@ namespace Worvane.Menus;
 /// <summary>
 /// The word panel's two hand-overs to the screens. When the last word is found the timer stops
 /// and the pause button hides; two seconds later, so the last flash and burst can be seen, the
-/// puzzle is closed and saved and the completion screen fades in (after any fade still running,
+/// puzzle is closed and saved, the completion is reported and the completion screen fades in (after any fade still running,
 /// rather than never). A double tap on a listed word stops the timer and opens its definition.
 /// It lives beside the menu manager, so leaving the in-game screen does not cut the wait short.
 /// </summary>
@@ -59,6 +60,15 @@ public sealed class PuzzleHandOver : Component
         }
         yield return new WaitSeconds(kCompletionDelay);
         PuzzleManagerRef?.ClosePuzzle();
+        // Both read the state the close has just written.
+        if (PuzzleManager.IsPuzzleOfTheDay)
+        {
+            AnalyticsManager.Instance?.SendPuzzleOfTheDayCompleted();
+        }
+        else
+        {
+            AnalyticsManager.Instance?.SendPuzzleCompleted();
+        }
         mCanSwitch ??= CanSwitch;
         yield return new WaitUntil(mCanSwitch);
         MenuManager.Instance?.SwitchMenu(EMenuType.PuzzleCompleteMenu);

@@ -36,6 +36,14 @@ public static class MenuScreensBuilder
     {
         /// <summary>The screen shown at start: the main screen, or the puzzle when the scene opens one by itself.</summary>
         public EMenuType FirstScreen { get; init; } = EMenuType.MainMenu;
+
+        /// <summary>
+        /// Where the daily puzzle comes from (with "#PLATFORM#" and the date), and the folder its
+        /// package is kept in; without an address the main screen has no daily-puzzle tile.
+        /// </summary>
+        public string? DailyPuzzleAddress { get; init; }
+
+        public string? DailyCacheFolder { get; init; }
     }
 
     private static readonly Vector2 sCentre = new(0.5f, 0.5f);
@@ -191,13 +199,21 @@ public static class MenuScreensBuilder
         Responsive(card, Box.At(0.5f, 0.5f, 1040f, 330f, 0f, -16f), Box.At(0.5f, 0.5f, 640f, 612f, 0f, 40f));
         card.AddChild("Heading", Band(26f, 30f, 28f, 28f), Label(fonts.Bold, "Choose a grid", 24f, MenuTheme.Ink, ETextAlignment.MiddleLeft));
         var min = PuzzleCatalogue.kSmallestSize;
-        const int kSizes = PuzzleCatalogue.kSizeCount;
-        for (var size = min; size <= PuzzleCatalogue.kLargestSize; size++)
+        var daily = services.DailyPuzzleAddress != null;
+        // The daily tile fills the twelfth place; without it the last row is centred.
+        var tiles = PuzzleCatalogue.kSizeCount + (daily ? 1 : 0);
+        for (var i = 0; i < tiles; i++)
         {
-            var i = size - min;
-            var landscape = Box.At(0f, 1f, 150f, 108f, 25f + GridShift(i, 6, kSizes, 168f), -(76f + (i / 6 * 126f)));
-            var portrait = Box.At(0f, 1f, 184f, 112f, 28f + GridShift(i, 3, kSizes, 200f), -(76f + (i / 3 * 128f)));
-            SizeTile(card, services, size, landscape, portrait);
+            var landscape = Box.At(0f, 1f, 150f, 108f, 25f + GridShift(i, 6, tiles, 168f), -(76f + (i / 6 * 126f)));
+            var portrait = Box.At(0f, 1f, 184f, 112f, 28f + GridShift(i, 3, tiles, 200f), -(76f + (i / 3 * 128f)));
+            if (i < PuzzleCatalogue.kSizeCount)
+            {
+                SizeTile(card, services, min + i, landscape, portrait);
+            }
+            else
+            {
+                DailyTile(card, services, landscape, portrait);
+            }
         }
 
         var resume = PrimaryButton(screen, "LastPlayedButton", "Continue last puzzle", fonts, new RectLayout());
@@ -237,6 +253,26 @@ public static class MenuScreensBuilder
             PuzzleSize = size,
         });
         tile.GetComponent<Button>()!.Interactable = count > 0;
+    }
+
+    /// <summary>Today's puzzle: alive once the day's package has arrived; a finished one says so instead of opening.</summary>
+    private static void DailyTile(SceneObject card, Services services, Box landscape, Box portrait)
+    {
+        var fonts = services.Fonts;
+        var tile = card.AddChild("DailyPuzzle", new RectLayout(), new Image { Colour = Colour.White, CornerRadius = 16f }, new Button
+        {
+            Colours = new ColourBlock(MenuTheme.Daily, MenuTheme.DailyHover, MenuTheme.WellPressed, MenuTheme.Rule, FadeDuration: 0.12f),
+        });
+        Responsive(tile, landscape, portrait);
+        tile.AddChild("Label", Band(18f, 44f), Label(fonts.Bold, "Daily", 30f, MenuTheme.Ink));
+        tile.AddChild("Count", Band(64f, 24f), Label(fonts.Regular, "Today's puzzle", 16f, MenuTheme.Muted));
+        tile.Add(new PuzzleOfTheDay
+        {
+            ButtonRef = tile.GetComponent<Button>(),
+            PuzzleManagerRef = services.Puzzles,
+            GAEURLFormat = services.DailyPuzzleAddress!,
+            CacheFolder = services.DailyCacheFolder,
+        });
     }
 
     private static PuzzleSelectionMenu BuildPuzzleList(SceneObject parent, Services services)

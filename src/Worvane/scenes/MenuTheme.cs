@@ -22,6 +22,8 @@ public static class MenuTheme
     public static readonly Colour Well = Rgb(0xEC, 0xF0, 0xF6);
     public static readonly Colour WellHover = Rgb(0xE0, 0xE7, 0xF1);
     public static readonly Colour WellPressed = Rgb(0xD7, 0xDF, 0xEC);
+    public static readonly Colour Daily = Rgb(0xE3, 0xEC, 0xFD);
+    public static readonly Colour DailyHover = Rgb(0xD3, 0xE0, 0xFB);
     public static readonly Colour Accent = Rgb(0x3A, 0x6B, 0xE0);
     public static readonly Colour AccentHover = Rgb(0x30, 0x5C, 0xC8);
     public static readonly Colour AccentPressed = Rgb(0x25, 0x4B, 0xAA);
@@ -44,6 +46,9 @@ public static class MenuTheme
         ("ink on hovered well", Ink, WellHover),
         ("ink on pressed well", Ink, WellPressed),
         ("muted on well", Muted, Well),
+        ("ink on the daily tile", Ink, Daily),
+        ("muted on the daily tile", Muted, Daily),
+        ("muted on the hovered daily tile", Muted, DailyHover),
         ("label on accent", OnAccent, Accent),
         ("label on hovered accent", OnAccent, AccentHover),
         ("label on pressed accent", OnAccent, AccentPressed),

@@ -340,6 +340,26 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_tile_takes_the_twelfth_place_and_stays_off_until_the_day_s_puzzle_has_come()
+    {
+        var without = Start();
+        Assert.Null(without.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("DailyPuzzle"));
+        var last = without.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("Size14")!.Layout!;
+        Assert.Equal(25f + (4 * 168f) + 84f, last.AnchoredPosition.X); // the short last row is centred
+
+        var game = new ScreensTestScene(mFolder.Path, mCatalogue, dailyAddress: "http://127.0.0.1:9/potd/#PLATFORM#/{0}");
+        var daily = game.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("DailyPuzzle")!;
+        game.Host.Step();
+        Assert.Equal(25f + (5 * 168f), daily.Layout!.AnchoredPosition.X);
+        Assert.False(daily.GetComponent<Button>()!.Interactable);
+
+        game.Host.Click(daily.Layout);
+        game.WaitForFade();
+        Assert.Same(game.Screens.Main, game.Screens.Manager.CurrentMenu);
+        Assert.Null(game.Screens.Manager.TemporaryMenu);
+    }
+
+    [Fact]
     public void Escape_goes_back_and_leaves_the_game_from_the_main_screen()
     {
         var game = Start();

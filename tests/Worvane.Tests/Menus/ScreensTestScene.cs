@@ -15,7 +15,8 @@ public sealed class ScreensTestScene
 {
     private static readonly string sAssets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public ScreensTestScene(string dataFolder, PuzzleCatalogue catalogue, int width = 1280, int height = 720, bool withPuzzleParts = false)
+    public ScreensTestScene(string dataFolder, PuzzleCatalogue catalogue, int width = 1280, int height = 720, bool withPuzzleParts = false,
+        string? dailyAddress = null)
     {
         Host = new HeadlessHost(width, height, seed: 1);
         // A new run: nothing chosen yet (the shared value outlives scenes within one).
@@ -40,7 +41,11 @@ public sealed class ScreensTestScene
                 canvas.AddChild("Header", new RectLayout(), new Image());
                 canvas.AddChild("PanelArea", new RectLayout(), new Image());
             }
-            Screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, Game.Manager, Schemes, backgrounds, "en"), canvas);
+            Screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, Game.Manager, Schemes, backgrounds, "en")
+            {
+                DailyPuzzleAddress = dailyAddress,
+                DailyCacheFolder = dailyAddress == null ? null : Path.Combine(dataFolder, "daily"),
+            }, canvas);
             if (withPuzzleParts)
             {
                 MenuScreensBuilder.PlacePuzzleScreen(Screens, canvas, catalogue.Title);
