@@ -47,7 +47,11 @@ engine.Registry.Register("Preview", scene =>
     var schemes = new ColourSchemeManager { Schemes = DefaultColourSchemes.All() };
     scene.AddRoot("Colours", schemes);
     var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler());
-    var screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, game.Manager, schemes, backgrounds, "en"), canvas);
+    var screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, game.Manager, schemes, backgrounds, "en")
+    {
+        DailyPuzzleAddress = new Worvane.Puzzles.PuzzleOfTheDay().GAEURLFormat,
+        DailyCacheFolder = Path.Combine(data, "daily"),
+    }, canvas);
     scene.AddRoot("Driver", new PreviewDriver { Screen = screen, Screens = screens, Game = game, Probing = probe > 0 });
 });
 host.Run("Preview");
