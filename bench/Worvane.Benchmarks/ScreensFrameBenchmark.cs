@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Worvane.Colours;
 using Worvane.Content;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Storage;
-using Worvane.Engine.UI;
 using Worvane.Menus;
 using Worvane.Scenes;
 
@@ -32,19 +30,12 @@ public class ScreensFrameBenchmark
         Directory.CreateDirectory(mDataFolder);
         mHost = new HeadlessHost(1280, 720);
         var store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(mDataFolder, _ => { }));
-        var fonts = new MenuTheme.Fonts(
+        var fonts = new SceneFonts(
             mHost.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"))!,
             mHost.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"))!);
-        var backgrounds = MenuScreensBuilder.BackgroundFiles(assets);
         var catalogue = ShippedCatalogues.Load(assets, "MainEngYlc", _ => { });
         mHost.LoadScene("Screens", scene =>
-        {
-            var game = PuzzleSceneBuilder.Build(scene, catalogue, store, withGameController: false);
-            var schemes = new ColourSchemeManager { Schemes = DefaultColourSchemes.All() };
-            scene.AddRoot("Colours", schemes);
-            var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler());
-            mScreens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, game.Manager, schemes, backgrounds, "en"), canvas);
-        });
+            mScreens = PuzzleSceneBuilder.Build(scene, catalogue, store, fonts, withGameController: false).Screens);
         var menus = mScreens.Manager;
         switch (Screen)
         {

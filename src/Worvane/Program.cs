@@ -2,7 +2,6 @@ using Worvane.Content;
 using Worvane.Core;
 using Worvane.Engine.Hosting;
 using Worvane.Engine.Raylib;
-using Worvane.Engine.Rendering;
 using Worvane.Engine.Storage;
 using Worvane.Scenes;
 
@@ -11,6 +10,9 @@ namespace Worvane;
 /// <summary>The launcher: the one place that picks the desktop backend.</summary>
 public static class Program
 {
+    // Until the menus exist the game opens straight onto a puzzle of the English set.
+    private const string kFirstPuzzleScene = "MainEngYlc";
+
     public static int Main()
     {
         ScreenshotSchedule? schedule;
@@ -26,6 +28,13 @@ public static class Program
             return 2;
         }
 
+        var start = PuzzleStart.Read(Environment.GetEnvironmentVariable, out var startError);
+        if (start == null)
+        {
+            Console.Error.WriteLine(startError);
+            return 2;
+        }
+
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -34,7 +43,7 @@ public static class Program
             Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height, Multisampling = launch.Multisampling },
             SkipUnchangedFrames = !launch.RedrawEveryFrame,
             ProbeFrames = launch.ProbeFrames,
-            ProbeLabel = launch.Scene ?? DemoSceneBuilder.kSceneName,
+            ProbeLabel = launch.Scene ?? kFirstPuzzleScene,
         });
 
         var regular = host.Engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
@@ -58,11 +67,11 @@ public static class Program
         host.Engine.Registry.Register(EmptySceneBuilder.kSceneName, EmptySceneBuilder.Build);
         host.Engine.Registry.Register(StressSceneBuilder.kSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: true));
         host.Engine.Registry.Register(StressSceneBuilder.kStillSceneName, scene => StressSceneBuilder.Build(scene, fonts, moving: false));
-        RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), bold);
+        RegisterPuzzleScenes(host.Engine, assets, new ExtendedPreferenceStore(store), new SceneFonts(regular, bold), start);
         var first = FirstScene(launch.Scene);
         if (!host.Engine.Registry.Contains(first))
         {
-            Console.Error.WriteLine($"{LaunchOptions.kSceneVariable}: no scene named '{launch.Scene}' (try empty, stress, still or demo).");
+            Console.Error.WriteLine($"{LaunchOptions.kSceneVariable}: no scene named '{launch.Scene}' (try puzzle, MainEngYlc, Por1, demo, empty, stress or still).");
             return 2;
         }
 
@@ -72,7 +81,9 @@ public static class Program
 
     private static string FirstScene(string? asked) => asked?.ToLowerInvariant() switch
     {
-        null or "demo" => DemoSceneBuilder.kSceneName,
+        null or "puzzle" => kFirstPuzzleScene,
+        "puzzle-busy" => BusyPuzzleDriver.kSceneName,
+        "demo" => DemoSceneBuilder.kSceneName,
         "empty" => EmptySceneBuilder.kSceneName,
         "stress" => StressSceneBuilder.kSceneName,
         "still" or "stress-still" => StressSceneBuilder.kStillSceneName,
@@ -80,14 +91,21 @@ public static class Program
     };
 
     // Each language set and theme pack is a scene of its own; its catalogue is read when the scene loads.
-    private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, Font noticeFont)
+    private static void RegisterPuzzleScenes(GameEngine engine, string assets, ExtendedPreferenceStore store, SceneFonts fonts, PuzzleStart start)
     {
         var names = ShippedCatalogues.SceneNames;
         for (var i = 0; i < names.Count; i++)
         {
             var name = names[i];
             engine.Registry.Register(name, scene =>
-                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, noticeFont: noticeFont));
+                PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, name, engine.Log.Warning), store, fonts, start: start));
         }
+
+        // The English puzzle held mid-drag with every burst playing, for the frame probe.
+        engine.Registry.Register(BusyPuzzleDriver.kSceneName, scene =>
+        {
+            var built = PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, kFirstPuzzleScene, engine.Log.Warning), store, fonts, start: start);
+            scene.AddRoot("Busy", new BusyPuzzleDriver { LoaderRef = built.Loader, HighlighterRef = built.Highlighter, EffectsRef = built.Effects });
+        });
     }
 }

@@ -24,9 +24,13 @@ public sealed class DailyGameScene : IDisposable
         Button = new Button();
         Daily = new PuzzleOfTheDay { ButtonRef = Button, GAEURLFormat = addressPattern, CacheFolder = Path.Combine(dataFolder, PuzzleOfTheDay.kCacheFolderName), FirstRetrySeconds = 0.5f };
         configure?.Invoke(Daily);
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var sceneFonts = new SceneFonts(
+            Host.Engine.Assets.LoadFont(Path.Combine(fonts, "NotoSans-Regular.ttf"))!,
+            Host.Engine.Assets.LoadFont(Path.Combine(fonts, "NotoSans-Bold.ttf"))!);
         Host.LoadScene("Daily", scene =>
         {
-            Puzzle = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(PuzzleCatalogue.CreateEmpty("t", "en"), new List<string>()), Store, withGameController: false);
+            Puzzle = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(PuzzleCatalogue.CreateEmpty("t", "en"), new List<string>()), Store, sceneFonts, withGameController: false);
             if (sizeMax is { } max)
             {
                 Puzzle.Settings.PuzzleSizeMax = max;

@@ -51,6 +51,8 @@ public sealed class GameProcess : IDisposable
         start.Environment["DISPLAY"] = display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["WORVANE_DATA_DIR"] = dataFolder;
+        // The engine showcase unless a test names another first scene.
+        start.Environment["WORVANE_SCENE"] = "Demo";
         if (environment != null)
         {
             foreach (var (key, value) in environment)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Worvane.Engine.Maths;
 
@@ -112,18 +111,8 @@ public sealed class RealWindowTests : IDisposable
         game.WaitForLine("WORVANE CLICK", sReactionTimeout);
     }
 
-    private string TakeScreenshot(GameProcess game, XWindow window, string? name = null)
-    {
-        // F12 writes into the data folder; the path comes back on stdout.
-        window.PressKey("F12");
-        var line = game.WaitForLine("WORVANE SCREENSHOT ", sReactionTimeout);
-        Assert.DoesNotContain("FAILED", line);
-        var path = line["WORVANE SCREENSHOT ".Length..];
-        Assert.StartsWith(Path.Combine(game.DataFolder, "screenshots"), path);
-        var kept = Path.Combine(mShots, name ?? "demo-hover.png");
-        File.Copy(path, kept, overwrite: true);
-        return kept;
-    }
+    private string TakeScreenshot(GameProcess game, XWindow window, string? name = null) =>
+        WindowShots.Take(game, window, Path.Combine(mShots, name ?? "demo-hover.png"));
 
     /// <summary>
     /// The button fades between its state colours; screenshots are taken until the colour at
@@ -161,29 +150,9 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(new FileInfo(path).Length > 0);
     }
 
-    private static int ChangedPixels(PngImage a, PngImage b, ScreenRect area)
-    {
-        var changed = 0;
-        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
-        {
-            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
-            {
-                if (a.Pixel(x, y) != b.Pixel(x, y))
-                {
-                    changed++;
-                }
-            }
-        }
-        return changed;
-    }
+    private static int ChangedPixels(PngImage a, PngImage b, ScreenRect area) => WindowShots.ChangedPixels(a, b, area);
 
-    private static void AssertNotBlank(PngImage image, string path)
-    {
-        // A scene with panels and anti-aliased text has hundreds of shades; a blank or
-        // cleared-only frame has one or two.
-        var colours = image.CountDistinctColours();
-        Assert.True(colours > 64, $"{path} looks blank: only {colours.ToString(CultureInfo.InvariantCulture)} colours.");
-    }
+    private static void AssertNotBlank(PngImage image, string path) => WindowShots.AssertNotBlank(image, path);
 
     private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
         Math.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));

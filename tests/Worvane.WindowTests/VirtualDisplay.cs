@@ -41,6 +41,8 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
+            ClearStale(number);
+
             var server = StartServer(xvfb, number);
             if (WaitForSocket(server, number))
             {
@@ -84,6 +86,22 @@ public sealed class VirtualDisplay : IDisposable
         catch (UnauthorizedAccessException)
         {
             return true;
+        }
+    }
+
+    /// <summary>A dead server's socket would pass for the new server's before it listens: it goes first, with its lock.</summary>
+    private static void ClearStale(int number)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
@@ -137,11 +155,17 @@ public sealed class VirtualDisplay : IDisposable
         return false;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int Terminate(int pid) => SendSignal(pid, 15);
+
     private static void Stop(Process server)
     {
         try
         {
-            if (!server.HasExited)
+            // Asked to end, Xvfb removes its lock and socket; only a server that will not go is killed.
+            if (!server.HasExited && (Terminate(server.Id) != 0 || !server.WaitForExit(3000)))
             {
                 server.Kill(entireProcessTree: true);
                 server.WaitForExit(5000);

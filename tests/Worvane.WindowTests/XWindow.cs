@@ -74,6 +74,11 @@ public sealed class XWindow
     /// </summary>
     public void Click() => ExternalTool.RunChecked(mXdotool, ["mousedown", "1", "sleep", "0.1", "mouseup", "1"], mDisplay);
 
+    /// <summary>Holds the primary button down (a drag begins where the pointer is).</summary>
+    public void ButtonDown() => ExternalTool.RunChecked(mXdotool, ["mousedown", "1"], mDisplay);
+
+    public void ButtonUp() => ExternalTool.RunChecked(mXdotool, ["mouseup", "1"], mDisplay);
+
     public void PressKey(string keysym)
     {
         ExternalTool.RunChecked(mXdotool, ["windowfocus", "--sync", Id], mDisplay);

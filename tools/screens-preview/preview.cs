@@ -36,7 +36,7 @@ using var host = new RaylibHost(new RaylibHostOptions
     ProbeLabel = screen,
 });
 var engine = host.Engine;
-var fonts = new MenuTheme.Fonts(
+var fonts = new SceneFonts(
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"))!,
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"))!);
 var backgrounds = MenuScreensBuilder.BackgroundFiles(assets);

@@ -15,10 +15,12 @@ public sealed class InGameMenu : Menu
     public Text? TitleRef;
     public Text? SubtitleRef;
     public string CatalogueTitle = string.Empty;
+    public PuzzleHandOver? HandOverRef;
 
     public override void OnMenuActivated()
     {
-        PauseButton?.SceneObject.SetActive(true);
+        // A puzzle opened already solved starts its completion at once: no pause then.
+        PauseButton?.SceneObject.SetActive(HandOverRef == null || !HandOverRef.IsCompleting);
         ShowTitle();
     }
 

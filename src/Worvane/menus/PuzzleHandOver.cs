@@ -5,6 +5,7 @@ using Worvane.Engine.Timing;
 using Worvane.Front;
 using Worvane.Puzzles;
 using Worvane.Scoring;
+using Worvane.WordPanels;
 
 namespace Worvane.Menus;
 
@@ -20,14 +21,37 @@ public sealed class PuzzleHandOver : Component
     public const float kCompletionDelay = 2f;
 
     public PuzzleManager? PuzzleManagerRef;
+    public WordPanel? WordPanelRef;
 
     private WordPair? mRequestedWord;
+    private Action<WordPanel>? mOnPanelCompleted;
+    private Action<WordPanelEntry>? mOnDefinitionRequested;
     private Action? mShowDefinition;
     private Func<bool>? mCanSwitch;
     private Routine? mCompletion;
 
     /// <summary>The completion sequence is under way (from the last word until its switch is asked for).</summary>
     public bool IsCompleting => mCompletion is { IsRunning: true };
+
+    protected override void OnEnable()
+    {
+        if (WordPanelRef != null)
+        {
+            mOnPanelCompleted ??= OnPanelCompleted;
+            mOnDefinitionRequested ??= OnDefinitionRequested;
+            WordPanelRef.PuzzleCompleted += mOnPanelCompleted;
+            WordPanelRef.DefinitionRequested += mOnDefinitionRequested;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (WordPanelRef != null)
+        {
+            WordPanelRef.PuzzleCompleted -= mOnPanelCompleted;
+            WordPanelRef.DefinitionRequested -= mOnDefinitionRequested;
+        }
+    }
 
     public void OnPuzzleCompleted()
     {
@@ -49,6 +73,16 @@ public sealed class PuzzleHandOver : Component
         mRequestedWord = word;
         mShowDefinition ??= FillDefinition;
         menus.SwitchTemporaryMenu(EMenuType.WordDefinitionMenu, mShowDefinition);
+    }
+
+    private void OnPanelCompleted(WordPanel panel) => OnPuzzleCompleted();
+
+    private void OnDefinitionRequested(WordPanelEntry entry)
+    {
+        if (entry.WordPair != null)
+        {
+            ShowDefinitionFor(entry.WordPair);
+        }
     }
 
     private IEnumerator SwitchToPuzzleCompleteLevel()

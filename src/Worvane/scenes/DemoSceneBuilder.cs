@@ -9,6 +9,8 @@ using Worvane.Engine.Storage;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
 
+using static Worvane.Scenes.UiPlace;
+
 namespace Worvane.Scenes;
 
 /// <summary>
@@ -229,38 +231,9 @@ public static class DemoSceneBuilder
             RaycastTarget = false,
         });
 
-    private static Text Label(Font font, string content, float size, Colour colour, ETextAlignment alignment) =>
-        new() { Font = font, Content = content, FontSize = size, Colour = colour, Alignment = alignment };
-
-    private static RectLayout Stretched(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
-    {
-        var layout = new RectLayout();
-        layout.Stretch(left, bottom, right, top);
-        return layout;
-    }
-
-    /// <summary>A strip hung from the parent's top edge: <paramref name="top"/> units down, full width less the insets.</summary>
-    private static RectLayout Band(float top, float height, float left = 0f, float right = 0f) =>
-        Placed(new(0f, 1f), new(1f, 1f), left, -(top + height), right, top);
-
-    /// <summary>Anchors plus edge offsets (left, bottom, right, top inwards from the anchor box), y up.</summary>
-    internal static RectLayout Placed(Vector2 anchorMin, Vector2 anchorMax, float left, float bottom, float right, float top)
-    {
-        var layout = new RectLayout { Pivot = new Vector2(0.5f, 0.5f) };
-        SetPlace(layout, anchorMin, anchorMax, left, bottom, right, top);
-        return layout;
-    }
-
-    internal static void SetPlace(RectLayout layout, Vector2 anchorMin, Vector2 anchorMax, float left, float bottom, float right, float top)
-    {
-        layout.AnchorMin = anchorMin;
-        layout.AnchorMax = anchorMax;
-        var offsetMin = new Vector2(left, bottom);
-        var offsetMax = new Vector2(-right, -top);
-        var sizeDelta = offsetMax - offsetMin;
-        layout.SizeDelta = sizeDelta;
-        layout.AnchoredPosition = offsetMin + (sizeDelta * layout.Pivot);
-    }
+    // Kept for the builders that already place through the demo.
+    internal static RectLayout Placed(Vector2 anchorMin, Vector2 anchorMax, float left, float bottom, float right, float top) =>
+        UiPlace.Placed(anchorMin, anchorMax, left, bottom, right, top);
 
     /// <summary>Cool greys around one calm blue; the card white lifts off the page.</summary>
     private static class DemoPalette

@@ -99,7 +99,7 @@ public static class FrontSceneBuilder
         for (var i = 0; i < kWord.Length; i++)
         {
             var x = i * (kTile + kTileGap);
-            var tile = tiles.AddChild("Tile" + kWord[i], DemoSceneBuilder.Placed(new(0f, 0f), new(0f, 1f), x, 0f, -(x + kTile), 0f),
+            var tile = tiles.AddChild("Tile" + kWord[i], UiPlace.Placed(new(0f, 0f), new(0f, 1f), x, 0f, -(x + kTile), 0f),
                 Surface(i % 2 == 0 ? FrontPalette.TileA : FrontPalette.TileB, 11f, 4f, shadowDrop: 2f));
             tile.AddChild("Letter", Stretched(), Label(fonts.Bold, kWord[i].ToString(), 23f, FrontPalette.TileInk, ETextAlignment.MiddleCenter));
         }
@@ -128,7 +128,7 @@ public static class FrontSceneBuilder
         {
             var column = i % 2;
             var row = i / 2;
-            var layout = DemoSceneBuilder.Placed(
+            var layout = UiPlace.Placed(
                 new(column * 0.5f, 1f - ((row + 1f) / kRows)), new((column + 1) * 0.5f, 1f - ((float)row / kRows)),
                 column == 1 ? 6f : 0f, row < kRows - 1 ? 6f : 0f, column == 0 ? 6f : 0f, row > 0 ? 6f : 0f);
             LanguageChoice(grid, fonts, choices[i], layout, choices[i].Operation(menu));
@@ -143,9 +143,9 @@ public static class FrontSceneBuilder
         badge.AddChild("Code", Stretched(), Label(fonts.Bold, choice.Badge, 16f, choice.Ink, ETextAlignment.MiddleCenter));
 
         var textRight = choice.Level > 0 ? 92f : 16f;
-        tile.AddChild("Title", DemoSceneBuilder.Placed(new(0f, 0.5f), new(1f, 0.5f), 80f, 1f, textRight, -27f),
+        tile.AddChild("Title", UiPlace.Placed(new(0f, 0.5f), new(1f, 0.5f), 80f, 1f, textRight, -27f),
             Label(fonts.Bold, choice.Title, 19f, FrontPalette.Ink, ETextAlignment.LowerLeft));
-        tile.AddChild("Subtitle", DemoSceneBuilder.Placed(new(0f, 0.5f), new(1f, 0.5f), 80f, -25f, textRight, 3f),
+        tile.AddChild("Subtitle", UiPlace.Placed(new(0f, 0.5f), new(1f, 0.5f), 80f, -25f, textRight, 3f),
             Label(fonts.Regular, choice.Subtitle, 15f, FrontPalette.Muted, ETextAlignment.UpperLeft));
 
         // Five dots, as many filled as the set is hard: the difficulty without reading Turkish.
@@ -177,12 +177,12 @@ public static class FrontSceneBuilder
         {
             var column = i % 2;
             var top = (i / 2) * (kPackRow + kPackRowGap);
-            var layout = DemoSceneBuilder.Placed(new(column * 0.5f, 1f), new((column + 1) * 0.5f, 1f),
+            var layout = UiPlace.Placed(new(column * 0.5f, 1f), new((column + 1) * 0.5f, 1f),
                 column == 1 ? 6f : 0f, -(top + kPackRow), column == 0 ? 6f : 0f, top);
             PackChoice(content, fonts, i + 1, titles[i], layout, FrontChoices.PackOperation(menu, i + 1));
         }
 
-        var track = inner.AddChild("ScrollTrack", DemoSceneBuilder.Placed(new(1f, 0f), new(1f, 1f), -8f, 0f, 0f, 76f),
+        var track = inner.AddChild("ScrollTrack", UiPlace.Placed(new(1f, 0f), new(1f, 1f), -8f, 0f, 0f, 76f),
             new Image { Colour = FrontPalette.Track, CornerRadius = 4f });
         var handle = track.AddChild("Handle", Stretched(), new Image { Colour = Colour.White, CornerRadius = 4f, RaycastTarget = false });
         var bar = track.Add(new ScrollBar
@@ -261,7 +261,7 @@ public static class FrontSceneBuilder
         var quit = Clickable(inner, "Quit", Band(98f + 252f + 22f, 60f), 16f, FrontPalette.WellColours, links.QuitButton);
         quit.AddChild("Label", Stretched(20f, 0f, 20f, 0f), Label(fonts.Bold, "Quit Worvane", 18f, FrontPalette.Danger, ETextAlignment.MiddleLeft));
 
-        inner.AddChild("Footer", DemoSceneBuilder.Placed(new(0f, 0f), new(1f, 0f), 4f, 0f, 0f, -20f),
+        inner.AddChild("Footer", UiPlace.Placed(new(0f, 0f), new(1f, 0f), 4f, 0f, 0f, -20f),
             Label(fonts.Regular, "Esc closes this panel", 14f, FrontPalette.Muted, ETextAlignment.LowerLeft));
 
         settings.RightMenuBg = scrim;
@@ -272,9 +272,9 @@ public static class FrontSceneBuilder
     private static void LinkRow(SceneObject inner, DemoSceneBuilder.Fonts fonts, string name, float top, string title, string detail, Action open)
     {
         var row = Clickable(inner, name, Band(top, 72f), 16f, FrontPalette.WellColours, open);
-        row.AddChild("Title", DemoSceneBuilder.Placed(new(0f, 0.5f), new(1f, 0.5f), 20f, 1f, 48f, -26f),
+        row.AddChild("Title", UiPlace.Placed(new(0f, 0.5f), new(1f, 0.5f), 20f, 1f, 48f, -26f),
             Label(fonts.Bold, title, 18f, FrontPalette.Ink, ETextAlignment.LowerLeft));
-        row.AddChild("Detail", DemoSceneBuilder.Placed(new(0f, 0.5f), new(1f, 0.5f), 20f, -24f, 48f, 3f),
+        row.AddChild("Detail", UiPlace.Placed(new(0f, 0.5f), new(1f, 0.5f), 20f, -24f, 48f, 3f),
             Label(fonts.Regular, detail, 14f, FrontPalette.Muted, ETextAlignment.UpperLeft));
         row.AddChild("Chevron", Box(new(1f, 0.5f), new(-26f, 2f), new(24f, 40f)),
             Label(fonts.Regular, "\u203A", 30f, FrontPalette.Muted, ETextAlignment.MiddleCenter));
@@ -289,10 +289,10 @@ public static class FrontSceneBuilder
         card.AddChild("Reassurance", Band(80f, 26f),
             Label(fonts.Regular, "Your progress is saved as you play.", 17f, FrontPalette.Muted, ETextAlignment.MiddleCenter));
 
-        var stay = Clickable(card, "Stay", DemoSceneBuilder.Placed(new(0f, 0f), new(0.5f, 0f), 32f, 30f, 8f, -86f), 16f,
+        var stay = Clickable(card, "Stay", UiPlace.Placed(new(0f, 0f), new(0.5f, 0f), 32f, 30f, 8f, -86f), 16f,
             FrontPalette.WellColours, links.Close);
         stay.AddChild("Label", Stretched(), Label(fonts.Bold, "Stay", 18f, FrontPalette.Ink, ETextAlignment.MiddleCenter));
-        var quit = Clickable(card, "QuitApplication", DemoSceneBuilder.Placed(new(0.5f, 0f), new(1f, 0f), 8f, 30f, 32f, -86f), 16f,
+        var quit = Clickable(card, "QuitApplication", UiPlace.Placed(new(0.5f, 0f), new(1f, 0f), 8f, 30f, 32f, -86f), 16f,
             FrontPalette.DangerColours, links.QuitApplication);
         quit.AddChild("Label", Stretched(), Label(fonts.Bold, "Quit", 18f, FrontPalette.OnAccent, ETextAlignment.MiddleCenter));
         panel.SetActive(false);
@@ -355,14 +355,14 @@ public static class FrontSceneBuilder
             if (portrait)
             {
                 PageRef.Stretch(32f, 32f, 32f, 36f);
-                DemoSceneBuilder.SetPlace(LanguagesRef, new(0f, 1f), new(1f, 1f), 0f, -(kBodyTop + kLanguagesHeightPortrait), 0f, kBodyTop);
-                DemoSceneBuilder.SetPlace(PacksRef, new(0f, 0f), new(1f, 1f), 0f, 0f, 0f, kBodyTop + kLanguagesHeightPortrait + kGap);
+                UiPlace.SetPlace(LanguagesRef, new(0f, 1f), new(1f, 1f), 0f, -(kBodyTop + kLanguagesHeightPortrait), 0f, kBodyTop);
+                UiPlace.SetPlace(PacksRef, new(0f, 0f), new(1f, 1f), 0f, 0f, 0f, kBodyTop + kLanguagesHeightPortrait + kGap);
             }
             else
             {
                 PageRef.Stretch(48f, 40f, 48f, 36f);
-                DemoSceneBuilder.SetPlace(LanguagesRef, new(0f, 0f), new(0.5f, 1f), 0f, 0f, kGap / 2f, kBodyTop);
-                DemoSceneBuilder.SetPlace(PacksRef, new(0.5f, 0f), new(1f, 1f), kGap / 2f, 0f, 0f, kBodyTop);
+                UiPlace.SetPlace(LanguagesRef, new(0f, 0f), new(0.5f, 1f), 0f, 0f, kGap / 2f, kBodyTop);
+                UiPlace.SetPlace(PacksRef, new(0.5f, 0f), new(1f, 1f), kGap / 2f, 0f, 0f, kBodyTop);
             }
         }
     }

@@ -22,7 +22,7 @@ internal static class FrontWidgets
 
     /// <summary>A strip hung from the parent's top edge: <paramref name="top"/> units down, full width less the insets.</summary>
     public static RectLayout Band(float top, float height, float left = 0f, float right = 0f) =>
-        DemoSceneBuilder.Placed(new(0f, 1f), new(1f, 1f), left, -(top + height), right, top);
+        UiPlace.Placed(new(0f, 1f), new(1f, 1f), left, -(top + height), right, top);
 
     /// <summary>A box of fixed size whose centre sits <paramref name="offset"/> from the anchor point.</summary>
     public static RectLayout Box(Vector2 anchor, Vector2 offset, Vector2 size) => new()

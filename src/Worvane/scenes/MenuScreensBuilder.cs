@@ -11,6 +11,7 @@ using Worvane.Engine.UI;
 using Worvane.Layout;
 using Worvane.Menus;
 using Worvane.Puzzles;
+using Worvane.WordPanels;
 using static Worvane.Scenes.MenuWidgets;
 
 namespace Worvane.Scenes;
@@ -28,7 +29,7 @@ public static class MenuScreensBuilder
     /// one chosen is read when the scene starts) and the scene's language ("en", "tr" …).
     /// </summary>
     public sealed record Services(
-        MenuTheme.Fonts Fonts,
+        SceneFonts Fonts,
         PuzzleManager Puzzles,
         ColourSchemeManager Schemes,
         IReadOnlyList<string> BackgroundPaths,
@@ -87,11 +88,35 @@ public static class MenuScreensBuilder
         }
         var manager = new MenuManager { ScreenFaderRef = fade, Menus = menus };
         var handOver = new PuzzleHandOver { PuzzleManagerRef = services.Puzzles };
+        inGame.HandOverRef = handOver;
         scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager }, handOver);
         return new MenuScreens(manager, fade, main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily)
         {
             HandOver = handOver,
         };
+    }
+
+    /// <summary>
+    /// The screens of a language scene or theme pack, wired to its puzzle screen: the colour
+    /// schemes, every screen over the canvas, the puzzle screen's parts moved into the in-game
+    /// screen, the daily-puzzle tile (its package kept in the data folder) and the word panel's
+    /// completion and definition hand-overs. Pictures are named here and read when the scene starts.
+    /// </summary>
+    public static MenuScreens BuildForPuzzleScene(Scene scene, SceneObject canvas, SceneFonts fonts, PuzzleCatalogue catalogue,
+        PuzzleManager puzzles, WordPanel panel, string dataFolder, bool opensPuzzle)
+    {
+        var schemes = FindIn<ColourSchemeManager>(scene)
+            ?? scene.AddRoot("ColourSchemes", new ColourSchemeManager { Schemes = DefaultColourSchemes.All() }).GetComponent<ColourSchemeManager>()!;
+        var services = new Services(fonts, puzzles, schemes, BackgroundFiles(Path.Combine(AppContext.BaseDirectory, "assets")), catalogue.Language)
+        {
+            FirstScreen = opensPuzzle ? EMenuType.InGameMenu : EMenuType.MainMenu,
+            DailyPuzzleAddress = PuzzleOfTheDay.kDefaultAddress,
+            DailyCacheFolder = Path.Combine(dataFolder, PuzzleOfTheDay.kCacheFolderName),
+        };
+        var screens = Build(scene, services, canvas);
+        PlacePuzzleScreen(screens, canvas, catalogue.Title);
+        screens.HandOver.WordPanelRef = panel;
+        return screens;
     }
 
     /// <summary>Where the puzzle screen's parts sit, per side: the board card, the header (title, score, time), the word panel and the pause button.</summary>
@@ -190,9 +215,9 @@ public static class MenuScreensBuilder
     {
         var fonts = services.Fonts;
         var screen = Screen(parent, "MainMenu", new MainMenu { MenuType = EMenuType.MainMenu });
-        var title = screen.AddChild("Title", Label(fonts.Bold, "Worvane", 68f, MenuTheme.Ink));
+        var title = screen.AddChild("Wordmark", Label(fonts.Bold, "Worvane", 68f, MenuTheme.Ink));
         Responsive(title, Box.At(0.5f, 1f, 800f, 84f, 0f, -56f), Box.At(0.5f, 1f, 640f, 84f, 0f, -110f));
-        var subtitle = screen.AddChild("Subtitle", Label(fonts.Regular, "Find the hidden words, at your own pace", 22f, MenuTheme.Muted));
+        var subtitle = screen.AddChild("Tagline", Label(fonts.Regular, "Find the hidden words, at your own pace", 22f, MenuTheme.Muted));
         Responsive(subtitle, Box.At(0.5f, 1f, 800f, 32f, 0f, -140f), Box.At(0.5f, 1f, 640f, 32f, 0f, -196f));
 
         var card = screen.AddChild("SizesCard", CardImage());
@@ -320,7 +345,7 @@ public static class MenuScreensBuilder
     }
 
     /// <summary>One list entry, copied per puzzle: a card with two rows, hung from the top of its 116-unit slot.</summary>
-    private static PuzzleLoadButton BuildEntryTemplate(MenuTheme.Fonts fonts)
+    private static PuzzleLoadButton BuildEntryTemplate(SceneFonts fonts)
     {
         var slot = new SceneObject("PuzzleEntry");
         slot.Add(new RectLayout
@@ -434,8 +459,8 @@ public static class MenuScreensBuilder
         var menu = new PauseMenu { MenuType = EMenuType.PauseMenu };
         var screen = Screen(parent, "PauseMenu", menu);
         var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 520f, 440f)), CardImage());
-        card.AddChild("Title", Band(40f, 52f), Label(fonts.Bold, "Paused", 44f, MenuTheme.Ink));
-        card.AddChild("Subtitle", Band(98f, 28f), Label(fonts.Regular, "The clock waits while you rest.", 20f, MenuTheme.Muted));
+        card.AddChild("Heading", Band(40f, 52f), Label(fonts.Bold, "Paused", 44f, MenuTheme.Ink));
+        card.AddChild("Note", Band(98f, 28f), Label(fonts.Regular, "The clock waits while you rest.", 20f, MenuTheme.Muted));
         var resume = PrimaryButton(card, "ResumeButton", "Resume", fonts, Band(160f, 64f, 50f, 50f));
         menu.BackButtonRef = resume.Add(new ResumePuzzleButton { ButtonRef = resume.GetComponent<Button>() });
         var reset = SecondaryButton(card, "ResetButton", "Start again", fonts, Band(240f, 64f, 50f, 50f));
@@ -445,7 +470,7 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    private static PuzzleCompleteMenu BuildComplete(SceneObject parent, MenuTheme.Fonts fonts)
+    private static PuzzleCompleteMenu BuildComplete(SceneObject parent, SceneFonts fonts)
     {
         var menu = new PuzzleCompleteMenu { MenuType = EMenuType.PuzzleCompleteMenu };
         var screen = Screen(parent, "PuzzleCompleteMenu", menu);
@@ -525,7 +550,7 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    private static void SchemeButton(SceneObject card, MenuTheme.Fonts fonts, ColourSchemeManager manager, ColourScheme scheme, Box landscape, Box portrait)
+    private static void SchemeButton(SceneObject card, SceneFonts fonts, ColourSchemeManager manager, ColourScheme scheme, Box landscape, Box portrait)
     {
         var slot = card.AddChild("Scheme " + scheme.AssetName, new RectLayout());
         Responsive(slot, landscape, portrait);
@@ -557,7 +582,7 @@ public static class MenuScreensBuilder
     }
 
     /// <summary>Two little diagrams of board and word list; the chosen one is tinted with the highlight colour.</summary>
-    private static void LayoutOption(SceneObject card, MenuTheme.Fonts fonts, PuzzleLayoutOption.EPuzzleOrientation orientation, float top)
+    private static void LayoutOption(SceneObject card, SceneFonts fonts, PuzzleLayoutOption.EPuzzleOrientation orientation, float top)
     {
         var landscape = orientation == PuzzleLayoutOption.EPuzzleOrientation.Landscape;
         card.AddChild(landscape ? "LandscapeCaption" : "PortraitCaption", Band(top, 24f, 28f, 28f),
@@ -572,7 +597,7 @@ public static class MenuScreensBuilder
         second.GetComponent<Button>()!.OnClick += landscape ? option.OnRightHandedSelected : option.OnBottomHandedSelected;
     }
 
-    private static SceneObject Diagram(SceneObject row, MenuTheme.Fonts fonts, bool landscape, bool first, string caption)
+    private static SceneObject Diagram(SceneObject row, SceneFonts fonts, bool landscape, bool first, string caption)
     {
         var x = first ? 0f : 0.5f;
         var slot = row.AddChild(first ? "First" : "Second",
@@ -668,7 +693,7 @@ public static class MenuScreensBuilder
         return "https://" + code + ".wiktionary.org/wiki/{0}";
     }
 
-    private static PuzzleResetMenu BuildPuzzleReset(SceneObject parent, MenuTheme.Fonts fonts)
+    private static PuzzleResetMenu BuildPuzzleReset(SceneObject parent, SceneFonts fonts)
     {
         var menu = new PuzzleResetMenu { MenuType = EMenuType.PuzzleResetMenu };
         var card = Question(parent, "PuzzleResetMenu", menu, fonts, "Play it again?",
@@ -679,7 +704,7 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    private static ProgressResetMenu BuildProgressReset(SceneObject parent, MenuTheme.Fonts fonts)
+    private static ProgressResetMenu BuildProgressReset(SceneObject parent, SceneFonts fonts)
     {
         var menu = new ProgressResetMenu { MenuType = EMenuType.ProgressResetMenu };
         var card = Question(parent, "ProgressResetMenu", menu, fonts, "Erase all progress?",
@@ -690,7 +715,7 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    private static DailyPuzzleCompleteMenu BuildDailyComplete(SceneObject parent, MenuTheme.Fonts fonts)
+    private static DailyPuzzleCompleteMenu BuildDailyComplete(SceneObject parent, SceneFonts fonts)
     {
         var menu = new DailyPuzzleCompleteMenu { MenuType = EMenuType.DailyPuzzleCompleteMenu };
         var card = Question(parent, "DailyPuzzleCompleteMenu", menu, fonts, "Today's puzzle is done",
@@ -700,12 +725,12 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    private static SceneObject Question(SceneObject parent, string name, Menu menu, MenuTheme.Fonts fonts, string title, string body)
+    private static SceneObject Question(SceneObject parent, string name, Menu menu, SceneFonts fonts, string title, string body)
     {
         var screen = Screen(parent, name, menu);
         Scrim(screen);
         var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 560f, 290f)), CardImage());
-        card.AddChild("Title", Band(36f, 40f, 36f, 36f), Label(fonts.Bold, title, 30f, MenuTheme.Ink, ETextAlignment.MiddleLeft));
+        card.AddChild("Heading", Band(36f, 40f, 36f, 36f), Label(fonts.Bold, title, 30f, MenuTheme.Ink, ETextAlignment.MiddleLeft));
         card.AddChild("Body", Band(88f, 80f, 36f, 36f), new Text
         {
             Font = fonts.Regular,
@@ -718,7 +743,7 @@ public static class MenuScreensBuilder
         return card;
     }
 
-    private static MenuButton CloseButton(SceneObject card, MenuTheme.Fonts fonts, string label)
+    private static MenuButton CloseButton(SceneObject card, SceneFonts fonts, string label)
     {
         var close = SecondaryButton(card, "CloseButton", label, fonts, Fixed(Box.At(0f, 0f, 160f, 56f, 36f, 32f)));
         return close.Add(new ClosePuzzleResetButton { ButtonRef = close.GetComponent<Button>() });
@@ -730,11 +755,11 @@ public static class MenuScreensBuilder
         parent.AddChild(name, new RectLayout { AnchorMin = sCentre, AnchorMax = sCentre, SizeDelta = new(1280f, 720f) }, menu);
 
     /// <summary>The round back button at the top left and the screen's title beside it.</summary>
-    private static SceneObject Header(SceneObject screen, MenuTheme.Fonts fonts, string title, out Text titleText)
+    private static SceneObject Header(SceneObject screen, SceneFonts fonts, string title, out Text titleText)
     {
         var back = GlyphButton(screen, "BackButton", "\u2039", fonts, Fixed(Box.At(0f, 1f, 56f, 56f, 40f, -40f)));
         back.GetComponent<Image>()!.HasShadow = true;
-        titleText = screen.AddChild("Title", Band(40f, 56f, 116f, 40f), Label(fonts.Bold, title, 38f, MenuTheme.Ink, ETextAlignment.MiddleLeft))
+        titleText = screen.AddChild("ScreenTitle", Band(40f, 56f, 116f, 40f), Label(fonts.Bold, title, 38f, MenuTheme.Ink, ETextAlignment.MiddleLeft))
             .GetComponent<Text>()!;
         return back;
     }

@@ -1,6 +1,5 @@
 using Worvane.Core;
 using Worvane.Engine.Maths;
-using Worvane.Engine.Rendering;
 
 namespace Worvane.Scenes;
 
@@ -10,9 +9,6 @@ namespace Worvane.Scenes;
 /// </summary>
 public static class MenuTheme
 {
-    /// <summary>The two faces the screens set their type in, loaded by the caller (builders do no I/O).</summary>
-    public sealed record Fonts(Font Regular, Font Bold);
-
     public static readonly Colour Ink = Rgb(0x1C, 0x25, 0x3B);
     public static readonly Colour Muted = Rgb(0x55, 0x5F, 0x74);
     public static readonly Colour Card = new(1f, 1f, 1f, 0.94f);

@@ -72,17 +72,17 @@ internal static class MenuWidgets
     public static SceneObject Scrim(SceneObject menu) =>
         menu.AddChild("Scrim", Stretched(-1200f, -1200f, -1200f, -1200f), new Image { Colour = MenuTheme.Scrim });
 
-    public static SceneObject PrimaryButton(SceneObject parent, string name, string label, MenuTheme.Fonts fonts, RectLayout layout) =>
+    public static SceneObject PrimaryButton(SceneObject parent, string name, string label, SceneFonts fonts, RectLayout layout) =>
         FilledButton(parent, name, label, fonts, layout, MenuTheme.Accent, MenuTheme.AccentHover, MenuTheme.AccentPressed, MenuTheme.OnAccent, true);
 
-    public static SceneObject DangerButton(SceneObject parent, string name, string label, MenuTheme.Fonts fonts, RectLayout layout) =>
+    public static SceneObject DangerButton(SceneObject parent, string name, string label, SceneFonts fonts, RectLayout layout) =>
         FilledButton(parent, name, label, fonts, layout, MenuTheme.Danger, MenuTheme.DangerHover, MenuTheme.DangerHover, MenuTheme.OnAccent, true);
 
-    public static SceneObject SecondaryButton(SceneObject parent, string name, string label, MenuTheme.Fonts fonts, RectLayout layout) =>
+    public static SceneObject SecondaryButton(SceneObject parent, string name, string label, SceneFonts fonts, RectLayout layout) =>
         FilledButton(parent, name, label, fonts, layout, MenuTheme.Well, MenuTheme.WellHover, MenuTheme.WellPressed, MenuTheme.Ink, false);
 
     /// <summary>A round button with one glyph (back, close) on the well colour.</summary>
-    public static SceneObject GlyphButton(SceneObject parent, string name, string glyph, MenuTheme.Fonts fonts, RectLayout layout)
+    public static SceneObject GlyphButton(SceneObject parent, string name, string glyph, SceneFonts fonts, RectLayout layout)
     {
         var button = FilledButton(parent, name, glyph, fonts, layout, MenuTheme.CardSolid, MenuTheme.WellHover, MenuTheme.WellPressed, MenuTheme.Ink, true);
         var face = button.GetComponent<Image>()!;
@@ -94,7 +94,7 @@ internal static class MenuWidgets
         return button;
     }
 
-    private static SceneObject FilledButton(SceneObject parent, string name, string label, MenuTheme.Fonts fonts, RectLayout layout,
+    private static SceneObject FilledButton(SceneObject parent, string name, string label, SceneFonts fonts, RectLayout layout,
         Colour normal, Colour hover, Colour pressed, Colour ink, bool shadow)
     {
         // A white face tinted by state, so the colour set is what the player sees.

@@ -1,4 +1,5 @@
 using Worvane.Board;
+using Worvane.Colours;
 using Worvane.Core;
 using Worvane.Progress;
 using Worvane.Puzzles;
@@ -15,4 +16,17 @@ public sealed record PuzzleScene(
     TimeManager Time,
     ScoreManager Score,
     SaveGameManager Saves,
-    PuzzleManager Manager);
+    PuzzleManager Manager)
+{
+    public Highlighter Highlighter { get; init; } = null!;
+
+    public LastSelectionChecked LastSelection { get; init; } = null!;
+
+    public ColourPanel Legend { get; init; } = null!;
+
+    public ScoreAddition ScoreAddition { get; init; } = null!;
+
+    public EffectsManager Effects { get; init; } = null!;
+
+    public MenuScreens Screens { get; init; } = null!;
+}

@@ -21,6 +21,10 @@ public sealed class PuzzleScreenPlacementTests : IDisposable
     private static bool Inside(ScreenRect inner, Vector2 window) =>
         inner.X >= -0.5f && inner.Y >= -0.5f && inner.X + inner.Width <= window.X + 0.5f && inner.Y + inner.Height <= window.Y + 0.5f;
 
+    private static bool Within(ScreenRect inner, ScreenRect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f
+        && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
     private static bool Apart(ScreenRect a, ScreenRect b) =>
         a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
 
@@ -46,7 +50,8 @@ public sealed class PuzzleScreenPlacementTests : IDisposable
         }
         store.Flush();
 
-        var game = new ScreensTestScene(mFolder.Path, SharedCatalogues.TwoPerSize, width, height, withPuzzleParts: true);
+        var game = new ScreensTestScene(mFolder.Path, SharedCatalogues.TwoPerSize, width, height);
+        Assert.True(game.Game.Manager.OpenPuzzle(14, 1));
         game.Screens.Manager.SwitchMenu(EMenuType.InGameMenu);
         game.WaitForFade();
 
@@ -65,12 +70,16 @@ public sealed class PuzzleScreenPlacementTests : IDisposable
             _ => panel.Y >= board.Y + board.Height,
         };
         Assert.True(placed, $"panel {panel}, board {board}");
+        var tiles = new List<Worvane.Board.CharacterTile>();
+        game.Game.Loader.SceneObject.GetComponentsInChildren(tiles);
+        Assert.Equal(14 * 14, tiles.Count);
+        Assert.All(tiles, t => Assert.True(Within(t.SceneObject.Layout!.PixelBounds, board), $"a tile leaves the board card {board}"));
     }
 
     [Fact]
     public void A_side_chosen_in_the_options_shows_when_the_puzzle_is_next_opened()
     {
-        var game = new ScreensTestScene(mFolder.Path, SharedCatalogues.TwoPerSize, withPuzzleParts: true);
+        var game = new ScreensTestScene(mFolder.Path, SharedCatalogues.TwoPerSize);
         game.Click(game.Screens.Main, "OptionsButton");
         game.WaitForFade();
 

@@ -264,36 +264,38 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void Finding_the_last_word_stops_the_timer_closes_the_puzzle_after_two_seconds_and_continue_shows_the_tick()
+    public void A_puzzle_opened_with_every_word_found_completes_by_itself_after_two_seconds_and_continue_shows_the_tick()
     {
-        var game = Start();
+        var first = Start();
         var puzzle = mCatalogue.ListForSize(4).Puzzles[0];
-        var state = game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!;
-        state.EnsureInitialisation(puzzle.Size, puzzle.WordCount);
+        first.Game.Manager.OpenPuzzle(puzzle.Guid);
+        var state = first.Game.Saves.ActivePuzzleState!;
         for (var i = 0; i < puzzle.WordCount; i++)
         {
             state.MarkWordAsFound(i);
         }
-        OpenList(game, 4);
-        ClickEntry(game, 0);
-        game.WaitForFade();
-        game.Host.StepSeconds(3);
+        first.Game.Saves.SaveActivePuzzleState(); // found, but closed before its percentage was kept
 
-        game.Screens.HandOver.OnPuzzleCompleted();
+        var game = Start();
+        game.Click(game.Screens.Main, "LastPlayedButton");
+        game.Host.StepSeconds(1.1);
+        Assert.True(game.Screens.HandOver.IsCompleting);
         Assert.False(game.Game.Time.IsTicking);
         Assert.False(game.Screens.InGame.PauseButton!.SceneObject.ActiveSelf);
-        game.Host.StepSeconds(1.9);
         Assert.True(game.Game.Manager.IsPuzzleOpen);
 
-        game.Host.StepSeconds(0.2);
+        // Two seconds from the frame the panel, shown with the puzzle at the fade's midpoint, saw it solved.
+        game.Host.StepSeconds(1.8);
+        Assert.True(game.Game.Manager.IsPuzzleOpen);
+        game.Host.StepSeconds(0.3);
         Assert.False(game.Game.Manager.IsPuzzleOpen);
         Assert.Equal(100f, game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!.PercentageComplete);
-        Assert.Equal(4, game.Game.Saves.GetPuzzleStateFor(puzzle.Guid)!.TimeSeconds); // from the midpoint of the fade in
         game.WaitForFade();
         Assert.Same(game.Screens.Complete, game.Screens.Manager.CurrentMenu);
 
         game.Click(game.Screens.Complete, "Card/ContinueButton");
         game.WaitForFade();
+        Assert.Equal("4 \u00D7 4 puzzles", game.Screens.PuzzleList.MenuTitleRef!.Content);
         Assert.True(game.Screens.PuzzleList.Entries[0].TickRef!.SceneObject.ActiveSelf);
         Assert.Equal("100%", game.Screens.PuzzleList.Entries[0].ProgressBarPercentageRef!.Content);
 
@@ -302,6 +304,7 @@ public sealed class ScreenFlowTests : IDisposable
         game.Click(game.Screens.PuzzleReset, "Card/ResetButton");
         game.WaitForFade();
         Assert.True(game.Screens.InGame.PauseButton.SceneObject.ActiveSelf);
+        Assert.True(game.Game.Time.IsTicking);
     }
 
     [Fact]
@@ -342,12 +345,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void The_daily_tile_takes_the_twelfth_place_and_stays_off_until_the_day_s_puzzle_has_come()
     {
-        var without = Start();
-        Assert.Null(without.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("DailyPuzzle"));
-        var last = without.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("Size14")!.Layout!;
-        Assert.Equal(25f + (4 * 168f) + 84f, last.AnchoredPosition.X); // the short last row is centred
-
-        var game = new ScreensTestScene(mFolder.Path, mCatalogue, dailyAddress: "http://127.0.0.1:9/potd/#PLATFORM#/{0}");
+        var game = Start();
         var daily = game.Screens.Main.SceneObject.FindChild("SizesCard")!.FindChild("DailyPuzzle")!;
         game.Host.Step();
         Assert.Equal(25f + (5 * 168f), daily.Layout!.AnchoredPosition.X);

@@ -8,6 +8,7 @@ using Worvane.Progress;
 using Worvane.Puzzles;
 using Worvane.Scenes;
 using Worvane.Scoring;
+using Worvane.Tests.Fixtures;
 using Worvane.WordPanels;
 
 namespace Worvane.Tests.Puzzles;
@@ -33,9 +34,10 @@ public sealed class PuzzleTestScene
         RawStore = new EncryptedPreferenceStore(folder, StoreWarnings.Add);
         sRunning[folder] = RawStore;
         Store = new ExtendedPreferenceStore(RawStore);
+        var fonts = TestFonts.Load(Host);
         Host.LoadScene("Puzzle", scene =>
         {
-            var built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, withGameController);
+            var built = PuzzleSceneBuilder.Build(scene, new CatalogueReadResult(catalogue, new List<string>()), Store, fonts, withGameController);
             Settings = built.Settings;
             Loader = built.Loader;
             Panel = built.Panel;

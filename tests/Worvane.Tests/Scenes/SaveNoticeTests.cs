@@ -114,7 +114,7 @@ public sealed class SaveNoticeTests : IDisposable
             "demo" => host.LoadScene(DemoSceneBuilder.kSceneName, s => DemoSceneBuilder.Build(s, fonts, store)),
             "front" => host.LoadScene(FrontSceneBuilder.kSceneName, s => FrontSceneBuilder.Build(s, fonts, store)),
             _ => host.LoadScene("MainEngYlc", s => PuzzleSceneBuilder.Build(
-                s, new CatalogueReadResult(SharedCatalogues.TwoPerSize, new List<string>()), new ExtendedPreferenceStore(store), noticeFont: bold)),
+                s, new CatalogueReadResult(SharedCatalogues.TwoPerSize, new List<string>()), new ExtendedPreferenceStore(store), new SceneFonts(regular, bold))),
         };
         return (host, scene);
     }

@@ -5,6 +5,7 @@ using Worvane.Engine.Platform;
 using Worvane.Engine.Storage;
 using Worvane.Puzzles;
 using Worvane.Scenes;
+using Worvane.Tests.Fixtures;
 using Worvane.Tests.Progress;
 
 namespace Worvane.Tests.Scenes;
@@ -97,8 +98,9 @@ public sealed class ShippedSceneTests : IDisposable
     {
         var host = new HeadlessHost(seed: 1);
         var store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(mFolder.Path));
+        var fonts = TestFonts.Load(host);
         PuzzleScene? built = null;
-        host.LoadScene(sceneName, scene => built = PuzzleSceneBuilder.Build(scene, catalogue, store));
+        host.LoadScene(sceneName, scene => built = PuzzleSceneBuilder.Build(scene, catalogue, store, fonts));
         return (host, built!);
     }
 }
