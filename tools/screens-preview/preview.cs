@@ -1,7 +1,7 @@
 // Opens the English scene's screens in a real window and walks to one of them, for screenshots
 // while the screens are not yet the game's first scene. From the repository root:
 //   WORVANE_SCREENSHOT=/tmp/list.png WORVANE_SCREENSHOT_FRAMES=360 dotnet run tools/screens-preview/preview.cs -- list 1280 720
-// Screens: main, list, pause, complete, options, definition, reset, progress; with WORVANE_FRAMES
+// Screens: main, list, play, pause, complete, options, definition, reset, progress; with WORVANE_FRAMES
 // set it measures that many frames instead (the frame probe) and also knows "fading" (switching
 // back and forth without end) and "scrolling" (the list moving every frame).
 #:project ../../src/Worvane/Worvane.csproj
@@ -39,20 +39,11 @@ var engine = host.Engine;
 var fonts = new SceneFonts(
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"))!,
     engine.Assets.LoadFont(Path.Combine(assets, "fonts", "NotoSans-Bold.ttf"))!);
-var backgrounds = MenuScreensBuilder.BackgroundFiles(assets);
 var store = new ExtendedPreferenceStore(new EncryptedPreferenceStore(data, _ => { }));
 engine.Registry.Register("Preview", scene =>
 {
-    var game = PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, "MainEngYlc", Console.Error.WriteLine), store);
-    var schemes = new ColourSchemeManager { Schemes = DefaultColourSchemes.All() };
-    scene.AddRoot("Colours", schemes);
-    var canvas = scene.AddRoot("Canvas", new RectLayout(), new CanvasScaler());
-    var screens = MenuScreensBuilder.Build(scene, new MenuScreensBuilder.Services(fonts, game.Manager, schemes, backgrounds, "en")
-    {
-        DailyPuzzleAddress = new Worvane.Puzzles.PuzzleOfTheDay().GAEURLFormat,
-        DailyCacheFolder = Path.Combine(data, "daily"),
-    }, canvas);
-    scene.AddRoot("Driver", new PreviewDriver { Screen = screen, Screens = screens, Game = game, Probing = probe > 0 });
+    var game = PuzzleSceneBuilder.Build(scene, ShippedCatalogues.Load(assets, "MainEngYlc", Console.Error.WriteLine), store, fonts);
+    scene.AddRoot("Driver", new PreviewDriver { Screen = screen, Screens = game.Screens, Game = game, Probing = probe > 0 });
 });
 host.Run("Preview");
 
