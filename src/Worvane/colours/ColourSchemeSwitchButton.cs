@@ -22,6 +22,7 @@ public sealed class ColourSchemeSwitchButton : MenuButton
     public Image[] ColourExamples = [];
 
     private int mSchemeIndex;
+    private Colour mHoverColour = Colour.White;
 
     public int SchemeIndex => mSchemeIndex;
 
@@ -64,14 +65,15 @@ public sealed class ColourSchemeSwitchButton : MenuButton
             ColourExamples[i].Colour = ColorHelper.Blend(scheme.High, scheme.Low, f);
         }
 
+        mHoverColour = ButtonRef?.Colours.Highlighted ?? Colour.White;
         if (manager.IsActiveScheme(mSchemeIndex))
         {
-            ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+            Select(ButtonRef, HighlightColour());
             sSelectedButton = ButtonRef;
         }
         else
         {
-            ColorSetHelper.SetNormalColour(ButtonRef, Colour.White);
+            Deselect(ButtonRef, mHoverColour);
         }
     }
 
@@ -80,10 +82,29 @@ public sealed class ColourSchemeSwitchButton : MenuButton
         ColourSchemeManagerRef?.SwitchScheme(mSchemeIndex);
         if (sSelectedButton != null)
         {
-            ColorSetHelper.SetNormalColour(sSelectedButton, Colour.White);
+            Deselect(sSelectedButton, mHoverColour);
         }
-        ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+        Select(ButtonRef, HighlightColour());
         sSelectedButton = ButtonRef;
+    }
+
+    // The selection shows under the pointer too: a hover tint would hide it on the button just chosen.
+    private static void Select(Button? button, Colour highlight)
+    {
+        ColorSetHelper.SetNormalColour(button, highlight);
+        if (button != null)
+        {
+            button.Colours = button.Colours with { Highlighted = highlight };
+        }
+    }
+
+    private static void Deselect(Button? button, Colour hover)
+    {
+        ColorSetHelper.SetNormalColour(button, Colour.White);
+        if (button != null)
+        {
+            button.Colours = button.Colours with { Highlighted = hover };
+        }
     }
 
     private static Colour HighlightColour() => GlobalSettings.Instance?.UIHightlightColour ?? Colour.White;

@@ -89,7 +89,7 @@ public static class MenuScreensBuilder
         var manager = new MenuManager { ScreenFaderRef = fade, Menus = menus };
         var handOver = new PuzzleHandOver { PuzzleManagerRef = services.Puzzles };
         inGame.HandOverRef = handOver;
-        scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager }, handOver);
+        scene.AddRoot("MenuManager", manager, new MenuBackKey { MenuManagerRef = manager }, handOver, new ScreenSignals { MenuManagerRef = manager });
         return new MenuScreens(manager, fade, main, list, inGame, pause, complete, options, definition, puzzleReset, progressReset, daily)
         {
             HandOver = handOver,
