@@ -29,12 +29,7 @@ public sealed class ScreensWindowTests : IDisposable
     [Fact]
     public void A_four_by_four_puzzle_from_the_main_screen_to_completion_and_back_to_its_ticked_entry()
     {
-        using var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string> { ["WORVANE_SCENE"] = PlayLayoutProbe.kSceneName });
-        // The main screen is announced in the first frame, before the window says it is ready.
-        game.WaitForLine(ScreenSignals.kScreenSignal + " " + EMenuType.MainMenu, sStartTimeout);
-        game.WaitForLine("WORVANE READY", sStartTimeout);
-        var window = XWindow.Find(mDisplay.Name, "Worvane");
-        var (_, _, width, height) = window.Geometry();
+        using var game = StartOnMainScreen(out var window, out var width, out var height);
         using var probe = new ScreensLayoutProbe(width, height);
         var screens = probe.Screens;
         WindowShots.AssertNotBlank(PngImage.Load(Shot(game, window, "screens-main.png")), "screens-main.png");
@@ -72,12 +67,7 @@ public sealed class ScreensWindowTests : IDisposable
     [Fact]
     public void A_scheme_chosen_in_the_options_is_shown_and_the_window_turns_to_portrait_and_back()
     {
-        using var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string> { ["WORVANE_SCENE"] = PlayLayoutProbe.kSceneName });
-        // The main screen is announced in the first frame, before the window says it is ready.
-        game.WaitForLine(ScreenSignals.kScreenSignal + " " + EMenuType.MainMenu, sStartTimeout);
-        game.WaitForLine("WORVANE READY", sStartTimeout);
-        var window = XWindow.Find(mDisplay.Name, "Worvane");
-        var (_, _, width, height) = window.Geometry();
+        using var game = StartOnMainScreen(out var window, out var width, out var height);
         using var probe = new ScreensLayoutProbe(width, height);
         var screens = probe.Screens;
 
@@ -108,6 +98,17 @@ public sealed class ScreensWindowTests : IDisposable
         Assert.Equal((width, height), (back.Width, back.Height));
         Assert.True(WindowShots.ChangedPixels(after, back, new Engine.Maths.ScreenRect(0f, 0f, width, height)) < width * height * 0.02f,
             "Turning the window back did not restore the landscape options.");
+    }
+
+    private GameProcess StartOnMainScreen(out XWindow window, out int width, out int height)
+    {
+        var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string> { ["WORVANE_SCENE"] = PlayLayoutProbe.kSceneName });
+        // The main screen is announced in the first frame, before the window says it is ready.
+        game.WaitForLine(ScreenSignals.kScreenSignal + " " + EMenuType.MainMenu, sStartTimeout);
+        game.WaitForLine("WORVANE READY", sStartTimeout);
+        window = XWindow.Find(mDisplay.Name, "Worvane");
+        (_, _, width, height) = window.Geometry();
+        return game;
     }
 
     private static void WaitForScreen(GameProcess game, EMenuType type) =>

@@ -176,20 +176,6 @@ public static class MenuScreensBuilder
 
     private static Box Corner(float ax, float ay, float x, float y, float width, float height) => Box.At(ax, ay, width, height, x, y);
 
-    private static void Handed(SceneObject part, Box left, Box right, Box top, Box bottom)
-    {
-        var rect = part.Layout ?? part.Add(new RectLayout());
-        right.ApplyTo(rect);
-        part.Add(new HandedPositionSet
-        {
-            LayoutRectRef = rect,
-            Left = left.ToHandedPosition(),
-            Right = right.ToHandedPosition(),
-            Top = top.ToHandedPosition(),
-            Bottom = bottom.ToHandedPosition(),
-        });
-    }
-
     // Background and fade ---------------------------------------------------------------------
 
     private static void BuildBackdrop(SceneObject parent, Services services)

@@ -43,17 +43,20 @@ internal static class MenuWidgets
     }
 
     /// <summary>Placed by orientation: the landscape box in landscape (either hand), the portrait one in portrait.</summary>
-    public static SceneObject Responsive(SceneObject obj, Box landscape, Box portrait)
+    public static SceneObject Responsive(SceneObject obj, Box landscape, Box portrait) => Handed(obj, landscape, landscape, portrait, portrait);
+
+    /// <summary>Placed by the side the options chose: one box per side, the right-hand one until the first placement.</summary>
+    public static SceneObject Handed(SceneObject obj, Box left, Box right, Box top, Box bottom)
     {
         var rect = obj.Layout ?? obj.Add(new RectLayout());
-        landscape.ApplyTo(rect);
+        right.ApplyTo(rect);
         obj.Add(new HandedPositionSet
         {
             LayoutRectRef = rect,
-            Left = landscape.ToHandedPosition(),
-            Right = landscape.ToHandedPosition(),
-            Top = portrait.ToHandedPosition(),
-            Bottom = portrait.ToHandedPosition(),
+            Left = left.ToHandedPosition(),
+            Right = right.ToHandedPosition(),
+            Top = top.ToHandedPosition(),
+            Bottom = bottom.ToHandedPosition(),
         });
         return obj;
     }
