@@ -620,7 +620,7 @@ public static class MenuScreensBuilder
         var menu = new WordDefinitionMenu { MenuType = EMenuType.WordDefinitionMenu };
         var screen = Screen(parent, "WordDefinitionMenu", menu);
         Scrim(screen);
-        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 600f, 300f)), CardImage());
+        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 600f, 300f)), CardImage(solid: true));
         card.AddChild("Kicker", Band(30f, 22f, 36f, 36f), Label(fonts.Bold, "DEFINITION", 15f, MenuTheme.Accent, ETextAlignment.MiddleLeft));
         var text = card.AddChild("Text", Stretched(36f, 112f, 36f, 64f), new Text
         {
@@ -715,7 +715,7 @@ public static class MenuScreensBuilder
     {
         var screen = Screen(parent, name, menu);
         Scrim(screen);
-        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 560f, 290f)), CardImage());
+        var card = screen.AddChild("Card", Fixed(Box.At(0.5f, 0.5f, 560f, 290f)), CardImage(solid: true));
         card.AddChild("Heading", Band(36f, 40f, 36f, 36f), Label(fonts.Bold, title, 30f, MenuTheme.Ink, ETextAlignment.MiddleLeft));
         card.AddChild("Body", Band(88f, 80f, 36f, 36f), new Text
         {

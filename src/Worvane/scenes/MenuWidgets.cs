@@ -61,9 +61,10 @@ internal static class MenuWidgets
         return obj;
     }
 
-    public static Image CardImage(float radius = 22f) => new()
+    /// <summary>A card; over the background it lets a breath of it through, over a screen (<paramref name="solid"/>) it hides what is beneath.</summary>
+    public static Image CardImage(float radius = 22f, bool solid = false) => new()
     {
-        Colour = MenuTheme.Card,
+        Colour = solid ? MenuTheme.CardSolid : MenuTheme.Card,
         CornerRadius = radius,
         HasShadow = true,
         ShadowColour = MenuTheme.Shadow,
