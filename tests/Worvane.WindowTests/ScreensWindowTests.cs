@@ -77,6 +77,8 @@ public sealed class ScreensWindowTests : IDisposable
         var ocean = probe.Centre(screens.Options, "SchemesCard/Scheme 1_Ocean/Face");
         var before = PngImage.Load(Shot(game, window, "screens-options.png"));
         Click(window, ocean);
+        // Away only once the release has been seen where the press was, or it is no click.
+        Thread.Sleep(200);
         window.MovePointer(4f, 4f);
         var after = PngImage.Load(SettledShot(game, window, "screens-options-ocean.png", ocean));
         // The chosen scheme's face takes the highlight: its ring around the swatches turns blue.
