@@ -140,9 +140,11 @@ public static class PuzzleSceneBuilder
     {
         var card = canvas.AddChild("BoardCard", Placed(Vector2.Zero, new Vector2(0f, 1f), kMargin, kMargin, -(kMargin + kBoardCardWidth), kMargin),
             Card(24f));
-        var lastSelection = BuildLastSelectionRow(card, fonts);
+        // Row and grid keep together at the reference height, centred when a taller window stretches the card.
+        var frame = card.AddChild("BoardFrame", At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(kBoardCardWidth, 720f - (2f * kMargin))));
+        var lastSelection = BuildLastSelectionRow(frame, fonts);
 
-        var area = card.AddChild("BoardArea", Stretched(0f, 0f, 0f, kSelectionBand), new ShakeOnVibrate());
+        var area = frame.AddChild("BoardArea", Stretched(0f, 0f, 0f, kSelectionBand), new ShakeOnVibrate());
         var legend = BuildLegend(area, fonts);
         var loader = new PuzzleLoader
         {
