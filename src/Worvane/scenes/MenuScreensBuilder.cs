@@ -631,11 +631,11 @@ public static class MenuScreensBuilder
             LineSpacing = 1.1f,
         }).GetComponent<Text>()!;
 
-        var valid = card.AddChild("WithDefinition", Placed(36f, 32f, -36f, 60f));
+        var valid = card.AddChild("WithDefinition", BottomStrip(36f, 32f, 60f));
         var closeValid = PrimaryButton(valid, "CloseButton", "Close", fonts, Fixed(Box.At(1f, 0.5f, 180f, 56f)));
         var closeA = closeValid.Add(new CloseWordDefinitionButton { ButtonRef = closeValid.GetComponent<Button>() });
 
-        var invalid = card.AddChild("WithoutDefinition", Placed(36f, 32f, -36f, 60f));
+        var invalid = card.AddChild("WithoutDefinition", BottomStrip(36f, 32f, 60f));
         var lookup = PrimaryButton(invalid, "LookupButton", "Look it up", fonts, Fixed(Box.At(1f, 0.5f, 200f, 56f)));
         var lookupButton = lookup.Add(new LookupDefinitionButton
         {
@@ -750,40 +750,25 @@ public static class MenuScreensBuilder
         return back;
     }
 
-    /// <summary>Inside the parent: left, bottom and right insets and a height (a negative right means a width from the left).</summary>
-    private static RectLayout Placed(float left, float bottom, float width, float height)
+    /// <summary>A fixed box at the parent's bottom-left corner, offset by <paramref name="left"/> and <paramref name="bottom"/>.</summary>
+    private static RectLayout Placed(float left, float bottom, float width, float height) => new()
     {
-        if (width < 0f)
-        {
-            return Stretched(left, bottom, -width, 0f).WithHeight(height, bottom);
-        }
-        return new RectLayout
-        {
-            AnchorMin = Vector2.Zero,
-            AnchorMax = Vector2.Zero,
-            Pivot = Vector2.Zero,
-            AnchoredPosition = new(left, bottom),
-            SizeDelta = new(width, height),
-        };
-    }
+        AnchorMin = Vector2.Zero,
+        AnchorMax = Vector2.Zero,
+        Pivot = Vector2.Zero,
+        AnchoredPosition = new(left, bottom),
+        SizeDelta = new(width, height),
+    };
 
-    private static RectLayout WithHeight(this RectLayout layout, float height, float bottom)
+    /// <summary>A strip along the parent's bottom edge, inset on both sides.</summary>
+    private static RectLayout BottomStrip(float inset, float bottom, float height) => new()
     {
-        layout.AnchorMax = new(1f, 0f);
-        layout.Pivot = new(0.5f, 0f);
-        layout.SizeDelta = new(layout.SizeDelta.X, height);
-        layout.AnchoredPosition = new(layout.AnchoredPosition.X, bottom);
-        return layout;
-    }
-
-    /// <summary>Column offset of tile <paramref name="i"/>; a last row that is not full is centred under the others.</summary>
-    private static float GridShift(int i, int columns, int count, float pitch)
-    {
-        var row = i / columns;
-        var inLastRow = count - (row * columns);
-        var shift = inLastRow < columns ? (columns - inLastRow) * pitch * 0.5f : 0f;
-        return (i % columns * pitch) + shift;
-    }
+        AnchorMin = Vector2.Zero,
+        AnchorMax = new(1f, 0f),
+        Pivot = new(0.5f, 0f),
+        AnchoredPosition = new(0f, bottom),
+        SizeDelta = new(-2f * inset, height),
+    };
 
     private static int CountOfSize(PuzzleManager puzzles, int size)
     {
