@@ -770,6 +770,15 @@ public static class MenuScreensBuilder
         SizeDelta = new(-2f * inset, height),
     };
 
+    /// <summary>Column offset of tile <paramref name="i"/>; a last row that is not full is centred under the others.</summary>
+    private static float GridShift(int i, int columns, int count, float pitch)
+    {
+        var row = i / columns;
+        var inLastRow = count - (row * columns);
+        var shift = inLastRow < columns ? (columns - inLastRow) * pitch * 0.5f : 0f;
+        return (i % columns * pitch) + shift;
+    }
+
     private static int CountOfSize(PuzzleManager puzzles, int size)
     {
         var index = size - PuzzleCatalogue.kSmallestSize;
