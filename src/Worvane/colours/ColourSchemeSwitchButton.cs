@@ -2,6 +2,7 @@ using System.Globalization;
 using Worvane.Core;
 using Worvane.Engine.Maths;
 using Worvane.Engine.UI;
+using Worvane.Menus;
 
 namespace Worvane.Colours;
 
@@ -10,19 +11,18 @@ namespace Worvane.Colours;
 /// to its high one, and the highlight while it is the active scheme. The index comes from the
 /// front of the scheme asset's name; the colours from the manager's entry at that index.
 /// </summary>
-public sealed class ColourSchemeSwitchButton : UIComponent
+public sealed class ColourSchemeSwitchButton : MenuButton
 {
     [ThreadStatic]
     private static Button? sSelectedButton;
 
-    public Button? ButtonRef;
     public Text? TextRef;
     public ColourSchemeManager? ColourSchemeManagerRef;
     public ColourScheme? Scheme;
     public Image[] ColourExamples = [];
 
     private int mSchemeIndex;
-    private Action? mOnClick;
+    private Colour mHoverColour = Colour.White;
 
     public int SchemeIndex => mSchemeIndex;
 
@@ -43,7 +43,7 @@ public sealed class ColourSchemeSwitchButton : UIComponent
 
     protected override void Awake()
     {
-        ButtonRef ??= GetComponent<Button>();
+        base.Awake();
         var manager = ColourSchemeManagerRef;
         mSchemeIndex = IndexFromAssetName(Scheme?.AssetName);
         if (manager == null || (uint)mSchemeIndex >= (uint)manager.Schemes.Count)
@@ -65,43 +65,46 @@ public sealed class ColourSchemeSwitchButton : UIComponent
             ColourExamples[i].Colour = ColorHelper.Blend(scheme.High, scheme.Low, f);
         }
 
+        mHoverColour = ButtonRef?.Colours.Highlighted ?? Colour.White;
         if (manager.IsActiveScheme(mSchemeIndex))
         {
-            ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+            Select(ButtonRef, HighlightColour());
             sSelectedButton = ButtonRef;
         }
         else
         {
-            ColorSetHelper.SetNormalColour(ButtonRef, Colour.White);
+            Deselect(ButtonRef, mHoverColour);
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (ButtonRef != null)
-        {
-            mOnClick ??= OnClicked;
-            ButtonRef.OnClick += mOnClick;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (ButtonRef != null && mOnClick != null)
-        {
-            ButtonRef.OnClick -= mOnClick;
-        }
-    }
-
-    public void OnClicked()
+    public override void OnClicked()
     {
         ColourSchemeManagerRef?.SwitchScheme(mSchemeIndex);
         if (sSelectedButton != null)
         {
-            ColorSetHelper.SetNormalColour(sSelectedButton, Colour.White);
+            Deselect(sSelectedButton, mHoverColour);
         }
-        ColorSetHelper.SetNormalColour(ButtonRef, HighlightColour());
+        Select(ButtonRef, HighlightColour());
         sSelectedButton = ButtonRef;
+    }
+
+    // The selection shows under the pointer too: a hover tint would hide it on the button just chosen.
+    private static void Select(Button? button, Colour highlight)
+    {
+        ColorSetHelper.SetNormalColour(button, highlight);
+        if (button != null)
+        {
+            button.Colours = button.Colours with { Highlighted = highlight };
+        }
+    }
+
+    private static void Deselect(Button? button, Colour hover)
+    {
+        ColorSetHelper.SetNormalColour(button, Colour.White);
+        if (button != null)
+        {
+            button.Colours = button.Colours with { Highlighted = hover };
+        }
     }
 
     private static Colour HighlightColour() => GlobalSettings.Instance?.UIHightlightColour ?? Colour.White;

@@ -8,6 +8,9 @@ public sealed class GameController : Component
 {
     public const int kTargetFrameRate = 60;
 
+    /// <summary>Off where the screens give Escape its meaning (back), so it does not also quit.</summary>
+    public bool QuitOnEscape = true;
+
     protected override void Awake()
     {
         Engine.Random.InitState(Engine.LocalTime.LocalNow.Millisecond);
@@ -19,7 +22,7 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
-        if (Engine.Keyboard.WasReleased(EKey.Escape))
+        if (QuitOnEscape && Engine.Keyboard.WasReleased(EKey.Escape))
         {
             // The engine lets quit handlers (the puzzle manager) save before it stops.
             Engine.Quit();

@@ -9,7 +9,8 @@ namespace Worvane.Layout;
 /// Shows the background picture chosen once per run (the first picker draws it; every later one,
 /// in any scene, shows the same). A band follows the reference width only. A full picture covers
 /// the whole window keeping its proportions, because a desktop window can be any shape while
-/// the reference size is fixed.
+/// the reference size is fixed. Candidates given as files are read when the choice is made, and
+/// only the one chosen.
 /// </summary>
 [ScriptOrder(-50)]
 public sealed class BackgroundPicker : UIComponent, IOrientationChangedNotifiee
@@ -19,6 +20,10 @@ public sealed class BackgroundPicker : UIComponent, IOrientationChangedNotifiee
 
     public Image? ImageRef;
     public List<PictureHandle> Backgrounds = new();
+
+    /// <summary>Candidate pictures as PNG files, used when <see cref="Backgrounds"/> is empty.</summary>
+    public List<string> BackgroundPaths = new();
+
     public bool IsABand;
 
     private Vector2 mLastScreenSize;
@@ -35,6 +40,11 @@ public sealed class BackgroundPicker : UIComponent, IOrientationChangedNotifiee
         if (sChosenBackground == null && Backgrounds.Count > 0)
         {
             sChosenBackground = Backgrounds[Engine.Random.Range(0, Backgrounds.Count)];
+        }
+        else if (sChosenBackground == null && BackgroundPaths.Count > 0)
+        {
+            // A picture that cannot be read is logged by the cache; the screens then show the clear colour.
+            sChosenBackground = Engine.Assets.LoadPicture(BackgroundPaths[Engine.Random.Range(0, BackgroundPaths.Count)]);
         }
         if (ImageRef != null)
         {

@@ -11,6 +11,9 @@ public abstract class Menu : ScreenStretchedUIComponent, IMenu
 {
     public EMenuType MenuType;
 
+    /// <summary>What the back key (Escape) presses on this screen; none on the first screen, where back leaves the game.</summary>
+    public MenuButton? BackButtonRef;
+
     public bool IsOpen => SceneObject.ActiveSelf;
 
     public void Open() => SceneObject.SetActive(true);

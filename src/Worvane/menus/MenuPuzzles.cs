@@ -25,6 +25,13 @@ public static class MenuPuzzles
         return manager.OpenPuzzle(puzzleGuid);
     }
 
-    /// <summary>Starts the timer: the callback of every switch that ends on the puzzle.</summary>
-    public static void StartTimer() => TimeManager.Instance?.Start();
+    /// <summary>Starts the timer: the callback of every switch that ends on the puzzle (not once it is solved).</summary>
+    public static void StartTimer()
+    {
+        if (MenuManager.Instance?.GetComponent<PuzzleHandOver>() is { IsCompleting: true })
+        {
+            return;
+        }
+        TimeManager.Instance?.Start();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Worvane.Engine.UI;
 using Worvane.Progress;
 using Worvane.Puzzles;
@@ -55,7 +56,12 @@ public sealed class PuzzleLoadButton : MenuButton
         var p = Math.Clamp(state.PercentageComplete, 0f, 100f);
         if (ProgressBarRef != null && ProgressBarFillerRef != null)
         {
-            ProgressBarFillerRef.SetWidth(ProgressBarRef.Width * p / 100f);
+            // As a share of the bar (its anchors), so the filler keeps its share when the window turns.
+            var filler = ProgressBarFillerRef;
+            filler.AnchorMin = new Vector2(0f, filler.AnchorMin.Y);
+            filler.AnchorMax = new Vector2(p / 100f, filler.AnchorMax.Y);
+            filler.SizeDelta = new Vector2(0f, filler.SizeDelta.Y);
+            filler.AnchoredPosition = new Vector2(0f, filler.AnchoredPosition.Y);
         }
         SetText(ProgressBarPercentageRef, string.Format(culture, ProgressBarPercentageFormat, p));
         TickRef?.SceneObject.SetActive(state.PercentageComplete >= 100f);

@@ -27,7 +27,10 @@ public sealed class PuzzleOfTheDay : UIComponent
 
     public Button? ButtonRef;
     public PuzzleManager? PuzzleManagerRef;
-    public string GAEURLFormat = "http://127.0.0.1:5080/potd/#PLATFORM#/{0}";
+    /// <summary>The local daily server's address pattern; a scene may set another.</summary>
+    public const string kDefaultAddress = "http://127.0.0.1:5080/potd/#PLATFORM#/{0}";
+
+    public string GAEURLFormat = kDefaultAddress;
 
     /// <summary>Where the day's package is kept; none means no copy is kept.</summary>
     public string? CacheFolder;

@@ -27,4 +27,6 @@ public sealed record PuzzleScene(
     public ScoreAddition ScoreAddition { get; init; } = null!;
 
     public EffectsManager Effects { get; init; } = null!;
+
+    public MenuScreens Screens { get; init; } = null!;
 }

@@ -76,8 +76,12 @@ public static class PuzzleSceneBuilder
         manager.UseCatalogue(catalogue, settings);
         var saves = new SaveGameManager { PuzzleManagerRef = manager };
         scene.AddRoot("Managers", saves, manager);
+        // A scene opens on its main screen unless a puzzle was asked for (the busy probe always plays).
+        var opensPuzzle = start != null && (start.IsChosen || scene.Name == BusyPuzzleDriver.kSceneName);
+        canvas.Add(new DemoSceneBuilder.DemoQuitOnEscape());
+        var screens = MenuScreensBuilder.BuildForPuzzleScene(scene, canvas, fonts, catalogue.Catalogue, manager, panel, store.Store.Folder, opensPuzzle);
         SaveNoticeBuilder.AddIfNotSaving(scene, store.Store, fonts.Bold);
-        if (start != null)
+        if (start != null && opensPuzzle)
         {
             scene.AddRoot("OpenOnStart", new OpenPuzzleOnStart
             {
@@ -90,9 +94,9 @@ public static class PuzzleSceneBuilder
             }, new PlaySignals { HighlighterRef = highlighter });
         }
 
-        canvas.Add(new DemoSceneBuilder.DemoQuitOnEscape());
         return new PuzzleScene(settings, board.Loader, panel, time, score, saves, manager)
         {
+            Screens = screens,
             Highlighter = highlighter,
             LastSelection = board.LastSelection,
             Legend = board.Legend,

@@ -13,6 +13,14 @@ public sealed record PuzzleStart(int Size, int Index)
     public const string kIndexVariable = "WORVANE_PUZZLE_INDEX";
     public const int kDefaultSize = 10;
 
+    /// <summary>Asked for in the environment; otherwise the scene opens on its main screen.</summary>
+    public bool IsChosen { get; init; } = true;
+
+    /// <summary>The same puzzle is the same start, however it came to be asked for.</summary>
+    public bool Equals(PuzzleStart? other) => other is not null && Size == other.Size && Index == other.Index;
+
+    public override int GetHashCode() => HashCode.Combine(Size, Index);
+
     /// <summary>The choice, or null with a message naming the variable and the values it takes.</summary>
     public static PuzzleStart? Read(Func<string, string?> environment, out string? error)
     {
@@ -23,7 +31,10 @@ public sealed record PuzzleStart(int Size, int Index)
             return null;
         }
 
-        return new PuzzleStart(size, index);
+        return new PuzzleStart(size, index)
+        {
+            IsChosen = !string.IsNullOrWhiteSpace(environment(kSizeVariable)) || !string.IsNullOrWhiteSpace(environment(kIndexVariable)),
+        };
     }
 
     private static bool TryReadInt(Func<string, string?> environment, string name, int fallback, int min, int max, out int value, ref string? error)

@@ -42,6 +42,19 @@ public sealed class BackgroundPickerTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_given_as_files_are_read_only_once_chosen_and_the_fade_shows_the_same()
+    {
+        var game = new ScreensTestScene(mFolder.Path, Worvane.Tests.Puzzles.SharedCatalogues.TwoPerSize);
+
+        var chosen = BackgroundPicker.ChosenBackground;
+        Assert.NotNull(chosen);
+        Assert.Equal((1024, 1024), (chosen!.Value.Width, chosen.Value.Height));
+        Assert.Equal(chosen, game.Screens.Fade.ImageRef!.Picture);
+        Assert.Equal(chosen, game.Screens.Main.SceneObject.Parent!.FindChild("Backdrop")!.GetComponent<Image>()!.Picture);
+        Assert.False(game.Screens.Fade.ImageRef.RaycastTarget);
+    }
+
+    [Fact]
     public void A_band_keeps_its_height_and_a_full_picture_covers_the_window_in_its_own_proportions()
     {
         Image? full = null;

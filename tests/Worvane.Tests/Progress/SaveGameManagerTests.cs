@@ -36,7 +36,8 @@ public sealed class SaveGameManagerTests : IDisposable
 
         Assert.NotNull(game.Saves.GetPuzzleStateFor(game.Settings.PotDFixedGuid));
         Assert.Null(game.Saves.GetPuzzleStateFor(new SerializableGuid("not catalogued")));
-        Assert.Equal(0, game.RawStore.Count);
+        // Only the options the screens keep (the colour scheme) are written; no puzzle state is.
+        Assert.DoesNotContain(game.RawStore.Keys, k => k.StartsWith(PlayerPrefKeys.PuzzleStatePrefix, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public sealed class SaveGameManagerTests : IDisposable
         var second = Run();
 
         Assert.Equal(PuzzleStateXml.Write(state), PuzzleStateXml.Write(second.Saves.GetPuzzleStateFor(Guid(5, 1))!));
-        Assert.Equal("PuzzleState " + Guid(5, 1).Value, Assert.Single(second.RawStore.Keys));
+        Assert.Equal(["PuzzleState " + Guid(5, 1).Value], second.RawStore.Keys.Where(k => k.StartsWith(PlayerPrefKeys.PuzzleStatePrefix, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class PuzzleScreenTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(1600, 600)]
-    [InlineData(900, 900)]
+    [InlineData(1000, 900)] // a square or taller window is portrait: the list goes above or below the board
     public void The_board_the_panel_and_the_header_fit_the_window_side_by_side_without_overlapping(int width, int height)
     {
         using var play = new PlayScene(PuzzleFixtures.Filled(14, "f1700000-0000-4000-8000-000000000014"), width: width, height: height);

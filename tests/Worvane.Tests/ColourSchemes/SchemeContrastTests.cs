@@ -2,7 +2,7 @@ using Worvane.Colours;
 using Worvane.Core;
 using Worvane.Engine.Maths;
 
-namespace Worvane.Tests.Colours;
+namespace Worvane.Tests.ColourSchemes;
 
 public sealed class SchemeContrastTests
 {
@@ -23,14 +23,18 @@ public sealed class SchemeContrastTests
     public void Letters_stay_readable_on_every_tile_colour_the_board_can_show(string assetName)
     {
         var scheme = Scheme(assetName);
-        // Every usage level the board blends to, finely enough to catch a dip between the ends.
-        for (var i = 0; i <= 100; i++)
+        // The scheme's own letter colour, and the ink the board and its legend draw letters in today.
+        foreach (var (ink, name) in new[] { (scheme.Letter, "letter"), (Worvane.Scenes.PuzzlePalette.TileInk, "tile ink") })
         {
-            var tile = ColorHelper.Blend(scheme.High, scheme.Low, i / 100f);
-            var ratio = ColourContrast.Ratio(scheme.Letter, tile);
-            Assert.True(ratio >= ColourContrast.kMinimumForText, $"{assetName}: {ratio:0.00}:1 at {i} %");
+            // Every usage level the board blends to, finely enough to catch a dip between the ends.
+            for (var i = 0; i <= 100; i++)
+            {
+                var tile = ColorHelper.Blend(scheme.High, scheme.Low, i / 100f);
+                var ratio = ColourContrast.Ratio(ink, tile);
+                Assert.True(ratio >= ColourContrast.kMinimumForText, $"{assetName}, {name}: {ratio:0.00}:1 at {i} %");
+            }
+            Assert.True(ColourContrast.Ratio(ink, scheme.Highlight) >= ColourContrast.kMinimumForText, $"{assetName}, {name}: on Highlight");
         }
-        Assert.True(ColourContrast.Ratio(scheme.Letter, scheme.Highlight) >= ColourContrast.kMinimumForText, $"{assetName}: on Highlight");
     }
 
     [Fact]
@@ -56,6 +60,16 @@ public sealed class SchemeContrastTests
         Assert.True(scheme.High.B > scheme.High.R && scheme.Low.R >= scheme.Low.B);
         // The highlight sits at the yellow end, far from the blue of the most-used tiles.
         Assert.True(scheme.Highlight.R - scheme.Highlight.B > 0.6f && scheme.High.B - scheme.High.R > 0.4f);
+    }
+
+    [Fact]
+    public void Every_text_of_the_screens_stays_readable_on_what_it_is_drawn_on()
+    {
+        foreach (var (use, text, under) in Worvane.Scenes.MenuTheme.TextPairs)
+        {
+            var ratio = ColourContrast.Ratio(text, ColourContrast.Over(under, Colour.White));
+            Assert.True(ratio >= ColourContrast.kMinimumForText, $"{use}: {ratio:0.00}:1");
+        }
     }
 
     [Theory]

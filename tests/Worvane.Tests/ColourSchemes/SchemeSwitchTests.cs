@@ -6,7 +6,7 @@ using Worvane.Progress;
 using Worvane.Tests.Menus;
 using Worvane.Tests.Progress;
 
-namespace Worvane.Tests.Colours;
+namespace Worvane.Tests.ColourSchemes;
 
 public sealed class SchemeSwitchTests : IDisposable
 {
