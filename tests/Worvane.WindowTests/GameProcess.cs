@@ -53,6 +53,8 @@ public sealed class GameProcess : IDisposable
         start.Environment["WORVANE_DATA_DIR"] = dataFolder;
         // The engine showcase unless a test names another first scene.
         start.Environment["WORVANE_SCENE"] = "Demo";
+        // House adverts cover the screen when a puzzle closes; tests that want them ask for them.
+        start.Environment["WORVANE_ADVERTS"] = "off";
         if (environment != null)
         {
             foreach (var (key, value) in environment)

@@ -68,6 +68,8 @@ public static class FrontSceneBuilder
         var packMenu = canvas.Add(new AnaMenuControl());
         var links = canvas.Add(new AnaMenuyeGec());
         var settings = canvas.Add(new RighMenuUIController());
+        // The house adverts on a timer live on the front menus, not over a puzzle in play.
+        canvas.Add(new InterstitialReklam());
 
         var page = canvas.AddChild("Page", Stretched());
         BuildHeader(page, fonts, settings);

@@ -8,6 +8,7 @@ using Worvane.Engine.Particles;
 using Worvane.Engine.Scenes;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
+using Worvane.Front;
 using Worvane.Layout;
 using Worvane.Menus;
 using Worvane.Puzzles;
@@ -45,6 +46,9 @@ public static class MenuScreensBuilder
         public string? DailyPuzzleAddress { get; init; }
 
         public string? DailyCacheFolder { get; init; }
+
+        /// <summary>Where the word of the day comes from (with the date); without one the main screen shows none.</summary>
+        public string? WordOfTheDayAddress { get; init; }
     }
 
     private static readonly Vector2 sCentre = new(0.5f, 0.5f);
@@ -103,15 +107,16 @@ public static class MenuScreensBuilder
     /// completion and definition hand-overs. Pictures are named here and read when the scene starts.
     /// </summary>
     public static MenuScreens BuildForPuzzleScene(Scene scene, SceneObject canvas, SceneFonts fonts, PuzzleCatalogue catalogue,
-        PuzzleManager puzzles, WordPanel panel, string dataFolder, bool opensPuzzle)
+        PuzzleManager puzzles, WordPanel panel, string dataFolder, bool opensPuzzle, OnlineAddresses online)
     {
         var schemes = FindIn<ColourSchemeManager>(scene)
             ?? scene.AddRoot("ColourSchemes", new ColourSchemeManager { Schemes = DefaultColourSchemes.All() }).GetComponent<ColourSchemeManager>()!;
         var services = new Services(fonts, puzzles, schemes, BackgroundFiles(Path.Combine(AppContext.BaseDirectory, "assets")), catalogue.Language)
         {
             FirstScreen = opensPuzzle ? EMenuType.InGameMenu : EMenuType.MainMenu,
-            DailyPuzzleAddress = PuzzleOfTheDay.kDefaultAddress,
+            DailyPuzzleAddress = online.DailyPuzzle,
             DailyCacheFolder = Path.Combine(dataFolder, PuzzleOfTheDay.kCacheFolderName),
+            WordOfTheDayAddress = online.WordOfTheDay,
         };
         var screens = Build(scene, services, canvas);
         PlacePuzzleScreen(screens, canvas, catalogue.Title);
@@ -239,7 +244,56 @@ public static class MenuScreensBuilder
         var options = SecondaryButton(screen, "OptionsButton", "Options", fonts, new RectLayout());
         Responsive(options, Box.At(0.5f, 0f, 320f, 64f, 172f, 64f), Box.At(0.5f, 0f, 584f, 72f, 0f, 154f));
         options.Add(new MenuStateChangeButton { ButtonRef = options.GetComponent<Button>(), TypeToSwitchTo = EMenuType.OptionsMenu });
+        BuildOutwardRow(screen, services);
         return screen.GetComponent<MainMenu>()!;
+    }
+
+    /// <summary>
+    /// Around the main screen's edges: back to the front menus, the recommendation in the scene's
+    /// language (English, German and French scenes), and the word of the day along the bottom.
+    /// </summary>
+    private static void BuildOutwardRow(SceneObject screen, Services services)
+    {
+        var fonts = services.Fonts;
+        var front = SecondaryButton(screen, "FrontMenuButton", "‹  All games", fonts, new RectLayout());
+        Responsive(front, Box.At(0f, 1f, 190f, 48f, 36f + 95f, -(36f + 24f)), Box.At(0f, 1f, 190f, 48f, 32f + 95f, -(32f + 24f)));
+        var links = front.Add(new AnaMenuyeGec());
+        front.GetComponent<Button>()!.OnClick += links.AnaMenu;
+
+        ShareApp? share = services.Language switch
+        {
+            "en" => new ShareAppEng(),
+            "de" => new ShareAppAlm(),
+            "fr" => new ShareAppFr(),
+            _ => null,
+        };
+        if (share != null)
+        {
+            var label = services.Language switch { "de" => "Teilen", "fr" => "Partager", _ => "Share" };
+            var button = SecondaryButton(screen, "ShareButton", label, fonts, new RectLayout());
+            Responsive(button, Box.At(1f, 1f, 150f, 48f, -(36f + 75f), -(36f + 24f)), Box.At(1f, 1f, 150f, 48f, -(32f + 75f), -(32f + 24f)));
+            button.Add(share);
+            button.GetComponent<Button>()!.OnClick += share.ShareText;
+        }
+
+        if (services.WordOfTheDayAddress != null)
+        {
+            // Anchored along the bottom edge so it keeps the height its text gives it in either orientation.
+            var text = new Text { Font = fonts.Regular, FontSize = 17f, Colour = MenuTheme.Muted, Alignment = ETextAlignment.LowerCenter, Wrap = true };
+            screen.AddChild("WordOfTheDay", new RectLayout
+            {
+                AnchorMin = new Vector2(0f, 0f),
+                AnchorMax = new Vector2(1f, 0f),
+                Pivot = new Vector2(0.5f, 0f),
+                AnchoredPosition = new Vector2(0f, 12f),
+                SizeDelta = new Vector2(-240f, 24f),
+            }, text, new WordOfTheDay
+            {
+                TextRef = text,
+                TextFormat = "Word of the day: {0}\\n{1}",
+                GAEURLFormat = services.WordOfTheDayAddress,
+            });
+        }
     }
 
     private static void SizeTile(SceneObject card, Services services, int size, Box landscape, Box portrait)

@@ -9,6 +9,7 @@ using Worvane.Engine.Scenes;
 using Worvane.Engine.Storage;
 using Worvane.Engine.Text;
 using Worvane.Engine.UI;
+using Worvane.Front;
 using Worvane.Progress;
 using Worvane.Puzzles;
 using Worvane.Scoring;
@@ -35,7 +36,7 @@ public static class PuzzleSceneBuilder
     private const float kSlotGap = 5f;
 
     public static PuzzleScene Build(Scene scene, CatalogueReadResult catalogue, ExtendedPreferenceStore store, SceneFonts fonts,
-        bool withGameController = true, PuzzleStart? start = null)
+        bool withGameController = true, PuzzleStart? start = null, OnlineAddresses? online = null)
     {
         var settings = BuildSettings(scene, store);
         if (withGameController)
@@ -75,11 +76,12 @@ public static class PuzzleSceneBuilder
         manager.WordPanelRef = panel;
         manager.UseCatalogue(catalogue, settings);
         var saves = new SaveGameManager { PuzzleManagerRef = manager };
-        scene.AddRoot("Managers", saves, manager);
+        scene.AddRoot("Managers", saves, manager, new AnalyticsManager { PuzzleManagerRef = manager });
         // A scene opens on its main screen unless a puzzle was asked for (the busy probe always plays).
         var opensPuzzle = start != null && (start.IsChosen || scene.Name == BusyPuzzleDriver.kSceneName);
         canvas.Add(new DemoSceneBuilder.DemoQuitOnEscape());
-        var screens = MenuScreensBuilder.BuildForPuzzleScene(scene, canvas, fonts, catalogue.Catalogue, manager, panel, store.Store.Folder, opensPuzzle);
+        var screens = MenuScreensBuilder.BuildForPuzzleScene(scene, canvas, fonts, catalogue.Catalogue, manager, panel, store.Store.Folder, opensPuzzle,
+            online ?? OnlineAddresses.Local);
         SaveNoticeBuilder.AddIfNotSaving(scene, store.Store, fonts.Bold);
         if (start != null && opensPuzzle)
         {
