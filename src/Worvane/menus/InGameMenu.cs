@@ -37,6 +37,12 @@ public sealed class InGameMenu : Menu
         {
             return;
         }
+        // The daily puzzle's list sits after the size lists, so its list position tells no size: ask the board.
+        var loaded = PuzzleManagerRef.PuzzleLoaderRef?.GetCurrentPuzzleSize() ?? 0;
+        if (loaded > 0)
+        {
+            size = loaded;
+        }
         var culture = CultureInfo.CurrentCulture;
         if (TitleRef != null)
         {

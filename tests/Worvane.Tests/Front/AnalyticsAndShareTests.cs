@@ -58,6 +58,20 @@ public sealed class AnalyticsAndShareTests : IDisposable
         Assert.Equal([new("Day", 7), new("Month", 3), new("Year", 2019)], events[1].Parameters);
     }
 
+    [Fact]
+    public void The_daily_puzzle_in_play_is_titled_as_today_s_with_its_own_size()
+    {
+        var (scene, _) = Start(new DateTime(2019, 3, 7, 9, 0, 0, DateTimeKind.Local));
+        scene.Manager.RegisterPuzzleOfTheDay(PuzzleFixtures.FourByFour(GlobalSettings.kPotDFixedGuidText));
+        Assert.True(scene.Manager.OpenPuzzleOfTheDay());
+        Worvane.Menus.MenuManager.Instance!.SwitchMenu(Worvane.Menus.EMenuType.InGameMenu);
+        scene.Host.StepSeconds(2.2);
+
+        var inGame = scene.Host.Scene!.FindFirst<Worvane.Menus.InGameMenu>()!;
+        Assert.Equal("Today's puzzle", inGame.TitleRef!.Content);
+        Assert.EndsWith("4 \u00D7 4", inGame.SubtitleRef!.Content);
+    }
+
     [Theory]
     [InlineData(typeof(ShareAppEng), "In game you can solve word hunt puzzles. There are hundreds of puzzles. I advise you to download and play... ")]
     [InlineData(typeof(ShareAppAlm), "Im Spiel können Sie Wortjagd-Rätsel lösen. Es gibt Hunderte von Rätseln. Ich rate dir, herunterzuladen und zu spielen...")]
