@@ -78,24 +78,35 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
-    public void Escape_quits_from_every_screen_as_the_readme_says()
+    public void Escape_goes_back_to_the_front_menus_and_quits_there_as_the_readme_says()
     {
         var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         var keys = readme[readme.IndexOf("### Keys", StringComparison.Ordinal)..];
         keys = keys[..keys.IndexOf("\n###", 4, StringComparison.Ordinal)];
-        Assert.Contains("**Escape** quits the game, on every screen", keys, StringComparison.Ordinal);
-        Assert.DoesNotContain("goes back", keys, StringComparison.Ordinal);
+        Assert.Contains("**Escape** goes back", keys, StringComparison.Ordinal);
+        Assert.Contains("from a language's main screen to the front menus", keys, StringComparison.Ordinal);
+        Assert.Contains("on the front menus it quits", keys, StringComparison.Ordinal);
 
         var prior = ODebug.IsEnabled;
         try
         {
-            foreach (var kind in new[] { "demo", "puzzle", "front" })
+            // On the front menus, with nothing open, Escape quits; so it does in the engine showcase.
+            foreach (var kind in new[] { "demo", "front" })
             {
                 var (host, _) = Build(kind, mRunning);
                 host.Step(2);
                 host.TapKey(EKey.Escape);
                 Assert.True(host.IsStopped, kind);
             }
+
+            // On a language's main screen it goes to the front menus instead.
+            var (game, _) = Build("puzzle", mRunning);
+            game.Register(FrontSceneBuilder.kSceneName, _ => { });
+            game.Step(2);
+            game.TapKey(EKey.Escape);
+            game.Step(2);
+            Assert.False(game.IsStopped);
+            Assert.Equal(FrontSceneBuilder.kSceneName, game.Scene!.Name);
         }
         finally
         {
