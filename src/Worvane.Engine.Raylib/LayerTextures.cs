@@ -11,6 +11,7 @@ namespace Worvane.Engine.Raylib;
 internal sealed class LayerTextures : IDisposable
 {
     private readonly Dictionary<int, Entry> mEntries = new();
+    private RenderTexture2D mParking;
 
     public sealed class Entry
     {
@@ -51,6 +52,23 @@ internal sealed class LayerTextures : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Software GL re-checks the texture of the last target drawn into each time it is sampled,
+    /// at a tenth of a millisecond a frame: drawing into a one-pixel target after a layer leaves
+    /// that cost on a texture nobody samples. Call between EndTextureMode and the next drawing.
+    /// </summary>
+    public void Park()
+    {
+        if (mParking.Id == 0)
+        {
+            mParking = LoadRenderTexture(1, 1);
+        }
+
+        BeginTextureMode(mParking);
+        ClearBackground(new Color(0, 0, 0, 0));
+        EndTextureMode();
+    }
+
     /// <summary>The layer was drawn some other way: what its texture holds is out of date.</summary>
     public void Forget(int layerId)
     {
@@ -62,6 +80,12 @@ internal sealed class LayerTextures : IDisposable
 
     public void Dispose()
     {
+        if (mParking.Id != 0)
+        {
+            UnloadRenderTexture(mParking);
+            mParking = default;
+        }
+
         foreach (var entry in mEntries.Values)
         {
             if (entry.Target.Id != 0)

@@ -400,6 +400,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Flush();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             EndTextureMode();
+            mLayers.Park();
             Target(0, 0, mFramebufferWidth, mFramebufferHeight);
             entry.Valid = true;
         }
