@@ -13,6 +13,9 @@ public sealed record RaylibHostOptions
     /// <summary>Leave a frame undrawn when nothing on screen changed (off only to measure drawn frames).</summary>
     public bool SkipUnchangedFrames { get; init; } = true;
 
+    /// <summary>Keep layers the scene marks as offscreen pictures (off only to compare or measure without them).</summary>
+    public bool CachedLayers { get; init; } = true;
+
     /// <summary>When above 0, measure that many frames, print the figures and quit.</summary>
     public int ProbeFrames { get; init; }
 

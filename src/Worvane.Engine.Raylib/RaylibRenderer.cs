@@ -16,6 +16,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, int> mFontIdsByPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureHandle> mPicturesByPath = new(StringComparer.Ordinal);
     private const int kBatchQuads = 32768;
+    private const int kGlOne = 1;
+    private const int kGlSrcAlpha = 0x0302;
+    private const int kGlOneMinusSrcAlpha = 0x0303;
+    private const int kGlFuncAdd = 0x8006;
 
     private readonly List<RaylibFont> mFonts = new();
     private readonly QuadWriter mQuads = new();
@@ -26,6 +30,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Texture2D> mTextures = new();
     private readonly ScissorStack mClips = new();
     private readonly ScreenshotQueue mScreenshots = new();
+    private readonly LayerTextures mLayers = new();
+    private LayerTextures.Entry? mDrawingLayer;
+    private LayerTextures.Entry? mKeptLayer;
+    private int mInlineLayers;
+    private int mTargetX;
+    private int mTargetY;
+    private int mTargetHeight;
     private int mTransformDepth;
     private int mFramebufferWidth;
     private int mFramebufferHeight;
@@ -43,6 +54,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Raised after each frame was handed to the screen.</summary>
     public event Action? FrameShown;
+
+    /// <summary>Keep marked layers as offscreen pictures (off only to compare or measure without them).</summary>
+    public bool UseLayers { get; set; } = true;
 
     public FontHandle LoadFont(string ttfPath)
     {
@@ -100,16 +114,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mFramebufferHeight = Math.Max(1, GetRenderHeight());
         mFrameBegunCpu = mMeasuring ? NativeClock.ThreadCpuSeconds() : 0d;
         BeginDrawing();
-        Rlgl.Viewport(0, 0, mFramebufferWidth, mFramebufferHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, mFramebufferWidth, mFramebufferHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        Target(0, 0, mFramebufferWidth, mFramebufferHeight);
         ClearBackground(RaylibColours.ToRaylib(clearColour));
         mClips.Clear();
         mTransformDepth = 0;
         mInFrame = true;
+        mDrawingLayer = null;
+        mKeptLayer = null;
+        mInlineLayers = 0;
         mFallbacks = 0;
         mPictureDrawn = false;
         mQuads.BeginFrame();
@@ -129,6 +141,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             mClips.Clear();
             Flush();
             Rlgl.DisableScissorTest();
+        }
+
+        while (mDrawingLayer is not null || mKeptLayer is not null || mInlineLayers > 0)
+        {
+            EndLayer();
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -325,6 +342,84 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         QuadWriter.End();
     }
 
+    public bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged)
+    {
+        var x0 = Math.Max(0, (int)bounds.X);
+        var y0 = Math.Max(0, (int)bounds.Y);
+        var x1 = Math.Min(mFramebufferWidth, (int)bounds.Right);
+        var y1 = Math.Min(mFramebufferHeight, (int)bounds.Bottom);
+        // Only a top-level layer under no clip or transform can be kept as it lands in the window.
+        if (!UseLayers || !mInFrame || mDrawingLayer is not null || mKeptLayer is not null || mInlineLayers > 0
+            || mClips.Depth > 0 || mTransformDepth > 0 || x1 <= x0 || y1 <= y0)
+        {
+            mLayers.Forget(layerId);
+            mInlineLayers++;
+            return true;
+        }
+
+        var entry = mLayers.Get(layerId, new ScreenRect(x0, y0, x1 - x0, y1 - y0));
+        if (unchanged && entry.Valid)
+        {
+            mKeptLayer = entry;
+            return false;
+        }
+
+        Flush();
+        BeginTextureMode(entry.Target);
+        Target(x0, y0, x1 - x0, y1 - y0);
+        ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as in the window; alpha gathers coverage, so the texture holds the
+        // layer premultiplied and lays over the window as if drawn there call by call.
+        Rlgl.SetBlendFactorsSeparate(kGlSrcAlpha, kGlOneMinusSrcAlpha, kGlOne, kGlOneMinusSrcAlpha, kGlFuncAdd, kGlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        mDrawingLayer = entry;
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (mInlineLayers > 0)
+        {
+            mInlineLayers--;
+            return;
+        }
+
+        var entry = mDrawingLayer ?? mKeptLayer;
+        if (entry is null)
+        {
+            return;
+        }
+
+        if (mDrawingLayer is not null)
+        {
+            while (mClips.Depth > 0)
+            {
+                PopClip();
+            }
+
+            Flush();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            EndTextureMode();
+            mLayers.Park();
+            Target(0, 0, mFramebufferWidth, mFramebufferHeight);
+            entry.Valid = true;
+        }
+
+        mDrawingLayer = null;
+        mKeptLayer = null;
+        var b = entry.Bounds;
+        var texture = entry.Target.Texture;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        mQuads.Use(texture.Id, texture.Width, texture.Height);
+        QuadWriter.Begin();
+        QuadWriter.Colour(new Color(255, 255, 255, 255));
+        // A render texture's rows run bottom up.
+        mQuads.Quad(b.X, b.Y, b.Right, b.Bottom, 0f, texture.Height, texture.Width, 0f);
+        QuadWriter.End();
+        Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
     public bool NeedsFrame => mScreenshots.HasPending || mFrameRequested;
 
     /// <summary>Have the next frame drawn even if nothing changed (the window was uncovered).</summary>
@@ -370,6 +465,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         mFonts.Clear();
         mTextures.Clear();
+        mLayers.Dispose();
         mAtlas?.Dispose();
         mAtlas = null;
         mShapes = null;
@@ -471,7 +567,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     private bool IsFullScreenBackdrop(in ScreenRect rect, Colour colour) =>
-        colour.A >= 1f && mQuads.Quads == 0 && mFallbacks == 0 && !mPictureDrawn && mTransformDepth == 0 && mClips.Depth == 0
+        colour.A >= 1f && mDrawingLayer is null && mQuads.Quads == 0 && mFallbacks == 0 && !mPictureDrawn && mTransformDepth == 0 && mClips.Depth == 0
         && rect.X <= 0f && rect.Y <= 0f && rect.Right >= mFramebufferWidth && rect.Bottom >= mFramebufferHeight;
 
     /// <summary>Shapes the atlas cannot hold (a radius past the cache's limit) are tessellated by raylib.</summary>
@@ -487,6 +583,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         mQuads.Flushed();
+    }
+
+    /// <summary>Draw into a target whose pixel (0, 0) is window pixel (x, y): the window or a layer's texture.</summary>
+    private void Target(int x, int y, int width, int height)
+    {
+        mTargetX = x;
+        mTargetY = y;
+        mTargetHeight = height;
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(x, x + width, y + height, y, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private static unsafe void MultiplyTransform(in Matrix3x2 m)
@@ -508,7 +618,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Flush();
         Rlgl.EnableScissorTest();
-        var (x, y, width, height) = ScissorStack.ToGlScissor(rect, mFramebufferHeight);
+        var (x, y, width, height) = ScissorStack.ToGlScissor(new ScreenRect(rect.X - mTargetX, rect.Y - mTargetY, rect.Width, rect.Height), mTargetHeight);
         Rlgl.Scissor(x, y, width, height);
     }
 

@@ -59,6 +59,7 @@ public static class Program
             ScheduledScreenshot = schedule,
             Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height, Multisampling = launch.Multisampling },
             SkipUnchangedFrames = !launch.RedrawEveryFrame,
+            CachedLayers = launch.CachedLayers,
             ProbeFrames = launch.ProbeFrames,
             ProbeLabel = launch.Scene ?? FrontSceneBuilder.kSceneName,
         });

@@ -147,7 +147,7 @@ public sealed class GameLoop
         }
 
         renderer.BeginFrame(ClearColour);
-        mRecorded.Replay(renderer);
+        mRecorded.Replay(renderer, mShownAny && screen == mShownSize ? mShown : null);
         renderer.EndFrame();
         FramesDrawn++;
         (mShown, mRecorded) = (mRecorded, mShown);

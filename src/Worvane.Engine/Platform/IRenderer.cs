@@ -41,6 +41,19 @@ public interface IRenderer
     /// <summary>Draw one glyph with its origin (left end of the baseline) at <paramref name="baselineOrigin"/>.</summary>
     void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour);
 
+    /// <summary>
+    /// What follows up to <see cref="EndLayer"/> may be kept as one picture of
+    /// <paramref name="bounds"/> (whole window pixels). <paramref name="unchanged"/> says the calls
+    /// inside are the same as the last time layer <paramref name="layerId"/> was drawn. Returns
+    /// false when the backend shows its kept picture instead: the caller then leaves the calls out
+    /// (but still ends the layer). A backend without layers draws the calls as they come.
+    /// </summary>
+    bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged) => true;
+
+    void EndLayer()
+    {
+    }
+
     /// <summary>Save what the last finished frame showed as a PNG file.</summary>
     void SaveScreenshot(string pngPath);
 

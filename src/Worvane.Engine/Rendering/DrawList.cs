@@ -14,15 +14,27 @@ namespace Worvane.Engine.Rendering;
 internal sealed class DrawList : IRenderer
 {
     private readonly List<DrawCommand> mCommands = new(2048);
+    private readonly List<int> mOpenLayers = new();
 
     public int Count => mCommands.Count;
 
-    public void Clear() => mCommands.Clear();
+    public void Clear()
+    {
+        mCommands.Clear();
+        mOpenLayers.Clear();
+    }
 
     public bool SameAs(DrawList other) =>
         MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(mCommands)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(other.mCommands)));
 
-    public void Replay(IRenderer target)
+    public void Replay(IRenderer target) => Replay(target, null);
+
+    /// <summary>
+    /// Replay into <paramref name="target"/>, telling it of each layer whether its calls are the
+    /// same as in <paramref name="previous"/> (the list it was last shown), so it may show a
+    /// kept picture of that layer and skip its calls.
+    /// </summary>
+    public void Replay(IRenderer target, DrawList? previous)
     {
         var commands = CollectionsMarshal.AsSpan(mCommands);
         for (var i = 0; i < commands.Length; i++)
@@ -30,6 +42,22 @@ internal sealed class DrawList : IRenderer
             ref readonly var c = ref commands[i];
             switch (c.Op)
             {
+                case EDrawOp.BeginLayer:
+                    var end = c.Extra2;
+                    if (end <= i)
+                    {
+                        // Never closed: the rest of the frame is drawn as it comes.
+                        break;
+                    }
+                    if (!target.BeginLayer(c.Handle, c.Rect, previous is not null && previous.HasSameLayer(commands, i)))
+                    {
+                        target.EndLayer();
+                        i = end;
+                    }
+                    break;
+                case EDrawOp.EndLayer:
+                    target.EndLayer();
+                    break;
                 case EDrawOp.PushTransform:
                     target.PushTransform(c.Transform);
                     break;
@@ -59,6 +87,47 @@ internal sealed class DrawList : IRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>True when this list holds the layer that starts at <paramref name="begin"/> in <paramref name="other"/>, with the same bounds and calls.</summary>
+    private bool HasSameLayer(ReadOnlySpan<DrawCommand> other, int begin)
+    {
+        ref readonly var wanted = ref other[begin];
+        var mine = CollectionsMarshal.AsSpan(mCommands);
+        for (var i = 0; i < mine.Length; i++)
+        {
+            ref readonly var c = ref mine[i];
+            if (c.Op != EDrawOp.BeginLayer || c.Handle != wanted.Handle)
+            {
+                continue;
+            }
+            if (c.Extra2 <= i || c.Rect != wanted.Rect || c.Extra2 - i != wanted.Extra2 - begin)
+            {
+                return false;
+            }
+            var length = c.Extra2 - i - 1;
+            return MemoryMarshal.AsBytes(mine.Slice(i + 1, length)).SequenceEqual(MemoryMarshal.AsBytes(other.Slice(begin + 1, length)));
+        }
+        return false;
+    }
+
+    public bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged)
+    {
+        mOpenLayers.Add(mCommands.Count);
+        mCommands.Add(new DrawCommand { Op = EDrawOp.BeginLayer, Handle = layerId, Rect = bounds });
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (mOpenLayers.Count == 0)
+        {
+            return;
+        }
+        var begin = mOpenLayers[^1];
+        mOpenLayers.RemoveAt(mOpenLayers.Count - 1);
+        CollectionsMarshal.AsSpan(mCommands)[begin].Extra2 = mCommands.Count;
+        mCommands.Add(new DrawCommand { Op = EDrawOp.EndLayer });
     }
 
     public FontHandle LoadFont(string ttfPath) => throw new NotSupportedException("A draw list only records drawing.");
@@ -122,6 +191,8 @@ internal sealed class DrawList : IRenderer
         Picture,
         SoftDot,
         Glyph,
+        BeginLayer,
+        EndLayer,
     }
 
     /// <summary>Every field four bytes wide, so the struct has no padding and compares by its bytes.</summary>

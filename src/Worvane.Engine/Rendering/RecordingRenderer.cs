@@ -16,6 +16,9 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
     private readonly List<ShadowRecord> mShadows = new(256);
     private readonly Dictionary<UI.Text, string> mLastText = new();
     private readonly Dictionary<string, FontHandle> mFonts = new(StringComparer.Ordinal);
+    private readonly List<LayerRecord> mLayers = new();
+    private readonly HashSet<int> mKeptLayers = new();
+    private int mLayerDepth;
     private int mNextId = 1;
     private int mTransformDepth;
     private int mClipDepth;
@@ -56,6 +59,15 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
     /// <summary>Shadows of the last frame, in draw order.</summary>
     public IReadOnlyList<ShadowRecord> Shadows => mShadows;
 
+    /// <summary>
+    /// Act as a backend that keeps each layer's picture: a layer drawn once and unchanged since is
+    /// shown from the kept picture and its calls are not made. Off, every call is made every frame.
+    /// </summary>
+    public bool KeepsLayers { get; set; }
+
+    /// <summary>Layers of the last frame, in the order they began.</summary>
+    public IReadOnlyList<LayerRecord> Layers => mLayers;
+
     public FontHandle LoadFont(string ttfPath)
     {
         if (!mFonts.TryGetValue(ttfPath, out var handle))
@@ -84,6 +96,7 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         mDots.Clear();
         SoftDotCount = 0;
         mShadows.Clear();
+        mLayers.Clear();
         FillRectCount = 0;
         PictureCount = 0;
         GlyphCount = 0;
@@ -93,10 +106,10 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
 
     public void EndFrame()
     {
-        if (!mInFrame || mTransformDepth != 0 || mClipDepth != 0)
+        if (!mInFrame || mTransformDepth != 0 || mClipDepth != 0 || mLayerDepth != 0)
         {
             throw new InvalidOperationException(
-                $"Unbalanced frame: in frame {mInFrame}, {mTransformDepth} transforms and {mClipDepth} clips still pushed.");
+                $"Unbalanced frame: in frame {mInFrame}, {mTransformDepth} transforms, {mClipDepth} clips and {mLayerDepth} layers still open.");
         }
         mInFrame = false;
         NeedsFrame = false;
@@ -160,12 +173,39 @@ public sealed class RecordingRenderer : IRenderer, ITextDrawObserver
         TotalGlyphCount++;
     }
 
+    public bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged)
+    {
+        mLayerDepth++;
+        var kept = KeepsLayers && unchanged && mKeptLayers.Contains(layerId);
+        if (KeepsLayers)
+        {
+            mKeptLayers.Add(layerId);
+        }
+        else
+        {
+            mKeptLayers.Remove(layerId);
+        }
+        mLayers.Add(new LayerRecord(layerId, bounds, unchanged, kept));
+        return !kept;
+    }
+
+    public void EndLayer()
+    {
+        if (--mLayerDepth < 0)
+        {
+            throw new InvalidOperationException("EndLayer without a begin.");
+        }
+    }
+
     public void SaveScreenshot(string pngPath) => LastScreenshotPath = pngPath;
 
     public void OnTextDrawn(UI.Text element, string content, in ScreenRect pixelBounds) => mLastText[element] = content;
 
     /// <summary>The string <paramref name="element"/> drew most recently, or null if it never drew.</summary>
     public string? LastTextOf(UI.Text element) => mLastText.TryGetValue(element, out var s) ? s : null;
+
+    /// <summary>A layer as it began: <see cref="Kept"/> when it was shown from its kept picture.</summary>
+    public readonly record struct LayerRecord(int LayerId, ScreenRect Bounds, bool Unchanged, bool Kept);
 
     public readonly record struct DotRecord(Vector2 Centre, float Radius, Colour Colour);
 

@@ -40,9 +40,20 @@ internal sealed class SceneDrawer
         }
         var layout = obj.Layout;
         var clipped = false;
+        var layered = false;
         if (layout is not null && layout.ResolvedCanvas is not null)
         {
             var components = obj.ComponentList;
+            if (FindLayer(components) is { } layer)
+            {
+                layered = true;
+                if (!mRenderer.BeginLayer(layer.LayerId, LayerBounds(layer, layout), false))
+                {
+                    mRenderer.EndLayer();
+                    return;
+                }
+            }
+
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
@@ -66,6 +77,34 @@ internal sealed class SceneDrawer
         {
             mRenderer.PopClip();
         }
+        if (layered)
+        {
+            mRenderer.EndLayer();
+        }
+    }
+
+    private static CachedLayer? FindLayer(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CachedLayer layer && layer.mIsRunning)
+            {
+                return layer;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whole pixels, so the kept picture lands on the window's own pixel grid.</summary>
+    private static ScreenRect LayerBounds(CachedLayer layer, RectLayout layout)
+    {
+        var b = layout.PixelBounds;
+        var margin = MathF.Max(0f, layer.Margin) * new DrawSpace(layout).PixelScale;
+        var x0 = MathF.Floor(b.X - margin);
+        var y0 = MathF.Floor(b.Y - margin);
+        var x1 = MathF.Ceiling(b.Right + margin);
+        var y1 = MathF.Ceiling(b.Bottom + margin);
+        return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     public void DrawImage(Image image, RectLayout layout)

@@ -16,6 +16,10 @@ public sealed record LaunchOptions(string? Scene, int Width, int Height, int Pro
     /// <summary>WORVANE_MSAA=0: no multisampling (to see what it costs).</summary>
     public bool Multisampling { get; init; } = true;
 
+    /// <summary>WORVANE_LAYERS=0: draw cached layers call by call every frame (to compare pictures and costs).</summary>
+    public bool CachedLayers { get; init; } = true;
+
+    public const string kLayersVariable = "WORVANE_LAYERS";
     public const string kRedrawVariable = "WORVANE_REDRAW";
     public const string kMultisamplingVariable = "WORVANE_MSAA";
     public const string kSceneVariable = "WORVANE_SCENE";
@@ -44,6 +48,7 @@ public sealed record LaunchOptions(string? Scene, int Width, int Height, int Pro
         {
             RedrawEveryFrame = ParseSwitch(read, kRedrawVariable, false),
             Multisampling = ParseSwitch(read, kMultisamplingVariable, true),
+            CachedLayers = ParseSwitch(read, kLayersVariable, true),
         };
     }
 

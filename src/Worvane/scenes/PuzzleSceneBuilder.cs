@@ -32,6 +32,9 @@ public static class PuzzleSceneBuilder
     public const int kSelectionSlots = 14;
 
     private const float kEffectUnit = 32f;
+
+    /// <summary>A card's shadow reaches its softness plus its offset past the card.</summary>
+    internal const float kCardShadowReach = 12f + 6f + 2f;
     private const float kSlotSize = 30f;
     private const float kSlotGap = 5f;
 
@@ -141,7 +144,7 @@ public static class PuzzleSceneBuilder
     private static BoardParts BuildBoardCard(SceneObject canvas, SceneFonts fonts)
     {
         var card = canvas.AddChild("BoardCard", Placed(Vector2.Zero, new Vector2(0f, 1f), kMargin, kMargin, -(kMargin + kBoardCardWidth), kMargin),
-            Card(24f));
+            Card(24f), new CachedLayer { Margin = kCardShadowReach });
         // Row and grid keep together at the reference height, centred when a taller window stretches the card.
         var frame = card.AddChild("BoardFrame", At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(kBoardCardWidth, 720f - (2f * kMargin))));
         var lastSelection = BuildLastSelectionRow(frame, fonts);

@@ -37,7 +37,7 @@ public static class WordPanelBuilder
             ShadowOffset = new Vector2(0f, -6f),
             ShadowSoftness = 12f,
             RaycastTarget = false,
-        }, new WordPanelFlasher());
+        }, new WordPanelFlasher(), new CachedLayer { Margin = PuzzleSceneBuilder.kCardShadowReach });
 
         var templates = card.AddChild("Templates");
         templates.SetActive(false);
