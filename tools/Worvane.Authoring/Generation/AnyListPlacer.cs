@@ -17,7 +17,7 @@ public sealed class AnyListPlacer
 
     private const int kAttempts = 160;
     // Steps of the local search that runs only when the restarts left words out.
-    private const int kSearchSteps = 1500;
+    private const int kSearchSteps = 3000;
     private const int kMaxTakenOut = 3;
     private const double kOrderJitter = 3.5;
     // Diagonals a little favoured: they fit in fewer places, yet a given list should not crowd onto them.
