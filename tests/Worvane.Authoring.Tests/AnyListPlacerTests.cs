@@ -73,8 +73,8 @@ public class AnyListPlacerTests
     }
 
     [Theory]
-    [InlineData(6, 0.66)]
-    [InlineData(10, 0.74)]
+    [InlineData(6, 0.68)]
+    [InlineData(10, 0.82)]
     public void Twice_as_many_words_as_the_side_still_place_most_of_them(int size, double share)
     {
         var pool = TestData.EnglishPool;
