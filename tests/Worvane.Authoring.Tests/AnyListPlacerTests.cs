@@ -72,6 +72,39 @@ public class AnyListPlacerTests
         Assert.True(placed >= given * 0.99, $"{placed} of {given} placed");
     }
 
+    [Theory]
+    [InlineData(6, 0.68)]
+    [InlineData(10, 0.82)]
+    public void Twice_as_many_words_as_the_side_still_place_most_of_them(int size, double share)
+    {
+        var pool = TestData.EnglishPool;
+        var all = pool.AllWords().Where(w => w.Length <= size).ToList();
+        var placer = new AnyListPlacer(sBlocked.Value, pool.Letters);
+        var rng = new Pcg32(5);
+        int given = 0, placed = 0;
+        for (var n = 0; n < 40; n++)
+        {
+            var words = Enumerable.Range(0, 2 * size).Select(_ => all[rng.NextInt(all.Count)]).Distinct().ToArray();
+            var result = placer.PlaceWords(words, size, EDirections.All, rng);
+            AssertSound(words, result, EDirections.All);
+            given += words.Length - result.Unplaced.Count(u => u.Reason == EUnplacedReason.InsideAnother);
+            placed += result.Puzzle.Words.Count;
+        }
+
+        Assert.True(placed >= given * share, $"{placed} of {given} placed");
+    }
+
+    [Fact]
+    public void A_crowded_list_gives_the_same_grid_for_the_same_seed()
+    {
+        var placer = new AnyListPlacer(sBlocked.Value);
+        var first = placer.PlaceWords(FortyWords(), 6, EDirections.All, new Pcg32(9));
+        var second = placer.PlaceWords(FortyWords(), 6, EDirections.All, new Pcg32(9));
+
+        Assert.Equal(first.Puzzle.Words, second.Puzzle.Words);
+        Assert.Equal(Cells(first.Puzzle.Grid), Cells(second.Puzzle.Grid));
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_grid_and_definitions_follow_their_words()
     {

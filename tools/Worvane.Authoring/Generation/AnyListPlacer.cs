@@ -16,6 +16,9 @@ public sealed class AnyListPlacer
     public const int kMinWordLength = SizeProfile.kMinWordLength;
 
     private const int kAttempts = 160;
+    // Steps of the local search that runs only when the restarts left words out.
+    private const int kSearchSteps = 3000;
+    private const int kMaxTakenOut = 3;
     private const double kOrderJitter = 3.5;
     // Diagonals a little favoured: they fit in fewer places, yet a given list should not crowd onto them.
     private static readonly int[] sDirectionWeights = [1, 3, 1, 3, 1, 3, 1, 3];
@@ -30,6 +33,11 @@ public sealed class AnyListPlacer
     private readonly List<PlacedWord> mPlaced = [];
     private readonly List<int> mPlacedIndex = [];
     private readonly List<(int X, int Y, int Dir)> mFits = [];
+    private readonly List<PlacedWord> mCurrent = [];
+    private readonly List<int> mCurrentIndex = [];
+    private readonly List<int> mRetry = [];
+    private readonly List<int> mTakenOut = [];
+    private readonly HashSet<int> mIn = [];
     private int[] mSeen = [];
     private int mStamp;
 
@@ -100,6 +108,11 @@ public sealed class AnyListPlacer
             {
                 break;
             }
+        }
+
+        if (found && bestPlaced.Length < mCandidates.Count)
+        {
+            Search(grid, words, directions, letters, rng, bestGrid, ref bestPlaced, ref bestIndex);
         }
 
         if (!found)
@@ -190,7 +203,12 @@ public sealed class AnyListPlacer
             }
         }
 
-        // Each failed repair drops one word, so this ends with a clean grid or an empty one.
+        return Settle(grid, letters, rng);
+    }
+
+    /// <summary>Fills and repairs the grid of <see cref="mPlaced"/>; each failed repair drops one word, so this ends clean or empty.</summary>
+    private bool Settle(LetterGrid grid, LetterFrequencies letters, Pcg32 rng)
+    {
         for (var round = 0; round <= mCandidates.Count + 1; round++)
         {
             FillerRepair.Fill(grid, letters, rng);
@@ -215,6 +233,82 @@ public sealed class AnyListPlacer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Restarts rarely fit a crowded list: from the best layout, take one to three words out and
+    /// put the left-out words in first, then the taken ones back. Layouts as full as the current
+    /// one are kept too, so the search can wander across plateaus; only fuller ones are settled.
+    /// </summary>
+    private void Search(LetterGrid grid, IReadOnlyList<string> words, EDirections directions, LetterFrequencies letters, Pcg32 rng,
+        LetterGrid bestGrid, ref PlacedWord[] bestPlaced, ref int[] bestIndex)
+    {
+        mCurrent.Clear();
+        mCurrent.AddRange(bestPlaced);
+        mCurrentIndex.Clear();
+        mCurrentIndex.AddRange(bestIndex);
+        for (var step = 0; step < kSearchSteps && bestPlaced.Length < mCandidates.Count; step++)
+        {
+            mPlaced.Clear();
+            mPlaced.AddRange(mCurrent);
+            mPlacedIndex.Clear();
+            mPlacedIndex.AddRange(mCurrentIndex);
+            mTakenOut.Clear();
+            var takeOut = mPlaced.Count == 0 ? 0 : 1 + rng.NextInt(Math.Min(kMaxTakenOut, mPlaced.Count));
+            for (var t = 0; t < takeOut; t++)
+            {
+                var at = rng.NextInt(mPlaced.Count);
+                mTakenOut.Add(mPlacedIndex[at]);
+                mPlaced.RemoveAt(at);
+                mPlacedIndex.RemoveAt(at);
+            }
+
+            mIn.Clear();
+            mIn.UnionWith(mPlacedIndex);
+            mIn.UnionWith(mTakenOut);
+            mRetry.Clear();
+            foreach (var index in mCandidates)
+            {
+                if (!mIn.Contains(index))
+                {
+                    mRetry.Add(index);
+                }
+            }
+
+            rng.Shuffle(mRetry);
+            mRetry.AddRange(mTakenOut);
+            grid.Clear();
+            foreach (var placed in mPlaced)
+            {
+                grid.Place(placed);
+            }
+
+            foreach (var index in mRetry)
+            {
+                if (BestPlacement(words[index], grid, directions, rng, out var placed))
+                {
+                    grid.Place(placed);
+                    mPlaced.Add(placed);
+                    mPlacedIndex.Add(index);
+                }
+            }
+
+            if (mPlaced.Count < mCurrent.Count)
+            {
+                continue;
+            }
+
+            mCurrent.Clear();
+            mCurrent.AddRange(mPlaced);
+            mCurrentIndex.Clear();
+            mCurrentIndex.AddRange(mPlacedIndex);
+            if (mPlaced.Count > bestPlaced.Length && Settle(grid, letters, rng) && mPlaced.Count > bestPlaced.Length)
+            {
+                bestPlaced = [.. mPlaced];
+                bestIndex = [.. mPlacedIndex];
+                bestGrid.CopyFrom(grid);
+            }
+        }
     }
 
     /// <summary>
