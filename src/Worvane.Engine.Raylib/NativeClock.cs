@@ -29,8 +29,8 @@ internal static partial class NativeClock
     public static void SleepUntil(double deadline)
     {
         var whole = Math.Floor(deadline);
-        var spec = new TimeSpec { Seconds = (long)whole, Nanoseconds = (long)((deadline - whole) * 1e9) };
-        while (clock_nanosleep(kClockMonotonic, kTimerAbsolute, in spec, IntPtr.Zero) == kInterrupted)
+        var until = new TimeSpec { Seconds = (long)whole, Nanoseconds = (long)((deadline - whole) * 1e9) };
+        while (clock_nanosleep(kClockMonotonic, kTimerAbsolute, in until, IntPtr.Zero) == kInterrupted)
         {
         }
     }
@@ -44,12 +44,12 @@ internal static partial class NativeClock
 
     private static double Read(int clock)
     {
-        if (!sHasLibc || clock_gettime(clock, out var spec) != 0)
+        if (!sHasLibc || clock_gettime(clock, out var now) != 0)
         {
             return 0d;
         }
 
-        return spec.Seconds + (spec.Nanoseconds * 1e-9);
+        return now.Seconds + (now.Nanoseconds * 1e-9);
     }
 
     [StructLayout(LayoutKind.Sequential)]
