@@ -45,7 +45,7 @@ public sealed class DailyWindowTests : IDisposable
         game.WaitForLine("WORVANE READY", sStartTimeout);
         var window = XWindow.Find(mDisplay.Name, "Worvane");
         var (_, _, width, height) = window.Geometry();
-        Click(window, FrontPoint(width, height, "English"));
+        ScreensLayoutProbe.Click(window, FrontPoint(width, height, "English"));
         game.WaitForLine(ScreenSignals.kScreenSignal + " " + EMenuType.MainMenu, sStartTimeout);
 
         // The day's package as the game asked for it: today's local date.
@@ -62,7 +62,7 @@ public sealed class DailyWindowTests : IDisposable
         while (!game.Transcript().Contains(ScreenSignals.kScreenSignal + " " + EMenuType.InGameMenu, StringComparison.Ordinal))
         {
             Assert.True(clock.Elapsed < sReactionTimeout, "The daily tile never opened the day's puzzle.\n" + game.Transcript());
-            Click(window, dailyTile);
+            ScreensLayoutProbe.Click(window, dailyTile);
             Thread.Sleep(500);
         }
 
@@ -73,7 +73,7 @@ public sealed class DailyWindowTests : IDisposable
         Shot(game, window, "daily-play.png");
         foreach (var word in daily.Words)
         {
-            Drag(window, probe, word);
+            probe.Drag(window, word);
             Thread.Sleep(150);
         }
 
@@ -92,31 +92,6 @@ public sealed class DailyWindowTests : IDisposable
         host.Step(2);
         scene.EnsureLayout();
         return DemoLayoutProbe.Find(scene.Roots, name)!.Layout!.PixelCentre;
-    }
-
-    private static void Click(XWindow window, Vector2 pixel)
-    {
-        window.MovePointer(pixel.X, pixel.Y);
-        Thread.Sleep(60);
-        window.Click();
-    }
-
-    private static void Drag(XWindow window, ScreensLayoutProbe probe, WordPair word)
-    {
-        var dx = Math.Sign(word.ToPosition.X - word.FromPosition.X);
-        var dy = Math.Sign(word.ToPosition.Y - word.FromPosition.Y);
-        Vector2 Centre(int i) => probe.Scene.Loader.GetTile(word.FromPosition.X + (dx * i), word.FromPosition.Y + (dy * i))!.SceneObject.Layout!.PixelCentre;
-        var first = Centre(0);
-        window.MovePointer(first.X, first.Y);
-        window.ButtonDown();
-        Thread.Sleep(80);
-        for (var i = 1; i < word.Length; i++)
-        {
-            var next = Centre(i);
-            window.MovePointer(next.X, next.Y);
-            Thread.Sleep(80);
-        }
-        window.ButtonUp();
     }
 
     private string Shot(GameProcess game, XWindow window, string name) => WindowShots.Take(game, window, Path.Combine(mShots, name));

@@ -57,6 +57,34 @@ public sealed class ScreensLayoutProbe : IDisposable
         return obj.Layout!.PixelCentre;
     }
 
+    /// <summary>A real click: the pointer comes to rest on the pixel first, as a hand's would.</summary>
+    public static void Click(XWindow window, Vector2 pixel)
+    {
+        window.MovePointer(pixel.X, pixel.Y);
+        Thread.Sleep(60);
+        window.Click();
+    }
+
+    /// <summary>Drags the real pointer over a word's tiles, first letter to last, where this probe's board has them.</summary>
+    public void Drag(XWindow window, WordPair word)
+    {
+        var dx = Math.Sign(word.ToPosition.X - word.FromPosition.X);
+        var dy = Math.Sign(word.ToPosition.Y - word.FromPosition.Y);
+        Vector2 Centre(int i) => Scene.Loader.GetTile(word.FromPosition.X + (dx * i), word.FromPosition.Y + (dy * i))!.SceneObject.Layout!.PixelCentre;
+        var first = Centre(0);
+        window.MovePointer(first.X, first.Y);
+        window.ButtonDown();
+        // raylib samples the pointer once a frame; a hand takes longer than a frame per tile.
+        Thread.Sleep(80);
+        for (var i = 1; i < word.Length; i++)
+        {
+            var next = Centre(i);
+            window.MovePointer(next.X, next.Y);
+            Thread.Sleep(80);
+        }
+        window.ButtonUp();
+    }
+
     public void Dispose()
     {
         try

@@ -34,11 +34,11 @@ public sealed class ScreensWindowTests : IDisposable
         var screens = probe.Screens;
         WindowShots.AssertNotBlank(PngImage.Load(Shot(game, window, "screens-main.png")), "screens-main.png");
 
-        Click(window, probe.Centre(screens.Main, "SizesCard/Size4"));
+        ScreensLayoutProbe.Click(window, probe.Centre(screens.Main, "SizesCard/Size4"));
         WaitForScreen(game, EMenuType.PuzzleSelectionMenu);
         probe.Show(EMenuType.PuzzleSelectionMenu, () => screens.PuzzleList.Initialise(4));
         var entry = screens.PuzzleList.Entries[0].ButtonRef!.SceneObject.Layout!;
-        Click(window, entry.PixelCentre);
+        ScreensLayoutProbe.Click(window, entry.PixelCentre);
         WaitForScreen(game, EMenuType.InGameMenu);
 
         Assert.True(probe.Scene.Manager.OpenPuzzle(4, 0));
@@ -46,14 +46,14 @@ public sealed class ScreensWindowTests : IDisposable
         var words = probe.Scene.Panel.Entries;
         for (var i = 0; i < words.Count; i++)
         {
-            Drag(window, probe, words[i].WordPair!);
+            probe.Drag(window, words[i].WordPair!);
             Thread.Sleep(150);
         }
 
         WaitForScreen(game, EMenuType.PuzzleCompleteMenu);
         WindowShots.AssertNotBlank(PngImage.Load(Shot(game, window, "screens-complete.png")), "screens-complete.png");
         probe.Show(EMenuType.PuzzleCompleteMenu);
-        Click(window, probe.Centre(screens.Complete, "Card/ContinueButton"));
+        ScreensLayoutProbe.Click(window, probe.Centre(screens.Complete, "Card/ContinueButton"));
         WaitForScreen(game, EMenuType.PuzzleSelectionMenu);
 
         var list = PngImage.Load(Shot(game, window, "screens-list-ticked.png"));
@@ -71,12 +71,12 @@ public sealed class ScreensWindowTests : IDisposable
         using var probe = new ScreensLayoutProbe(width, height);
         var screens = probe.Screens;
 
-        Click(window, probe.Centre(screens.Main, "OptionsButton"));
+        ScreensLayoutProbe.Click(window, probe.Centre(screens.Main, "OptionsButton"));
         WaitForScreen(game, EMenuType.OptionsMenu);
         probe.Show(EMenuType.OptionsMenu);
         var ocean = probe.Centre(screens.Options, "SchemesCard/Scheme 1_Ocean/Face");
         var before = PngImage.Load(Shot(game, window, "screens-options.png"));
-        Click(window, ocean);
+        ScreensLayoutProbe.Click(window, ocean);
         // Away only once the release has been seen where the press was, or it is no click.
         Thread.Sleep(200);
         window.MovePointer(4f, 4f);
@@ -115,32 +115,6 @@ public sealed class ScreensWindowTests : IDisposable
 
     private static void WaitForScreen(GameProcess game, EMenuType type) =>
         game.WaitForLine(ScreenSignals.kScreenSignal + " " + type, sReactionTimeout);
-
-    private static void Click(XWindow window, Vector2 pixel)
-    {
-        window.MovePointer(pixel.X, pixel.Y);
-        Thread.Sleep(60);
-        window.Click();
-    }
-
-    private static void Drag(XWindow window, ScreensLayoutProbe probe, Content.WordPair word)
-    {
-        var dx = Math.Sign(word.ToPosition.X - word.FromPosition.X);
-        var dy = Math.Sign(word.ToPosition.Y - word.FromPosition.Y);
-        Vector2 Centre(int i) => probe.Scene.Loader.GetTile(word.FromPosition.X + (dx * i), word.FromPosition.Y + (dy * i))!.SceneObject.Layout!.PixelCentre;
-        var first = Centre(0);
-        window.MovePointer(first.X, first.Y);
-        window.ButtonDown();
-        // raylib samples the pointer once a frame; a hand takes longer than a frame per tile.
-        Thread.Sleep(80);
-        for (var i = 1; i < word.Length; i++)
-        {
-            var next = Centre(i);
-            window.MovePointer(next.X, next.Y);
-            Thread.Sleep(80);
-        }
-        window.ButtonUp();
-    }
 
     private string Shot(GameProcess game, XWindow window, string name) => WindowShots.Take(game, window, Path.Combine(mShots, name));
 
