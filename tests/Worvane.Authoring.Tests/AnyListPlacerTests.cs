@@ -95,6 +95,36 @@ public class AnyListPlacerTests
     }
 
     [Fact]
+    public void Crowded_small_grids_take_more_words_than_restarts_and_local_search_alone()
+    {
+        // Twelve words of 3–6 letters, about 60 letters for 36 cells. Restarts and the local search
+        // alone place 348 of these 477 words; the refill search 354.
+        var all = TestData.EnglishPool.AllWords().Where(w => w.Length <= 6).Distinct().ToList();
+        var lists = new Pcg32(31);
+        var placer = new AnyListPlacer(sBlocked.Value, TestData.EnglishPool.Letters);
+        int given = 0, placed = 0;
+        for (var n = 0; n < 40; n++)
+        {
+            var words = new List<string>();
+            while (words.Count < 12)
+            {
+                var word = all[lists.NextInt(all.Count)];
+                if (!words.Contains(word))
+                {
+                    words.Add(word);
+                }
+            }
+
+            var result = placer.PlaceWords(words, 6, EDirections.All, new Pcg32((ulong)n));
+            AssertSound(words, result, EDirections.All);
+            given += words.Count - result.Unplaced.Count(u => u.Reason == EUnplacedReason.InsideAnother);
+            placed += result.Puzzle.Words.Count;
+        }
+
+        Assert.True(placed >= given * 0.737, $"{placed} of {given} placed");
+    }
+
+    [Fact]
     public void A_crowded_list_gives_the_same_grid_for_the_same_seed()
     {
         var placer = new AnyListPlacer(sBlocked.Value);

@@ -63,7 +63,7 @@ public static class PlaceCommand
         }
 
         output.WriteLine($"{words.Count} plain dictionary words, 3–14 letters, all eight directions");
-        var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), [6, 10, 14],
+        var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), ParseSizes(options.Optional("sizes", "6,10,14")),
             options.Int("puzzles", 200), options.Seed("seed", ContentCommands.kDefaultSeed));
         foreach (var row in rows)
         {
@@ -71,6 +71,28 @@ public static class PlaceCommand
         }
 
         return 0;
+    }
+
+    /// <summary>A comma list of grid sides, each 4–14.</summary>
+    public static IReadOnlyList<int> ParseSizes(string text)
+    {
+        var sizes = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, out var size) || size < SizeProfile.kMinSize || size > SizeProfile.kMaxSize)
+            {
+                throw new UsageException($"--sizes '{text}': each size must be a whole number from {SizeProfile.kMinSize} to {SizeProfile.kMaxSize}");
+            }
+
+            sizes.Add(size);
+        }
+
+        if (sizes.Count == 0)
+        {
+            throw new UsageException("--sizes names no size (e.g. 6,10,14)");
+        }
+
+        return sizes;
     }
 
     /// <summary>"All", "Forwards", "RightAndDown" or a comma list of single directions ("Right,Down,DownRight").</summary>

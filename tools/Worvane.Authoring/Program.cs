@@ -39,7 +39,7 @@ public static class Program
                        [--out FILE  --title TEXT]  (a one-puzzle catalogue)
           survey     Measures the any-list placer on random dictionary words (sizes 6, 10, 14;
                      as many words as the side and twice as many):
-                       [--english FILE] [--puzzles N (200)] [--seed N]
+                       [--english FILE] [--puzzles N (200)] [--seed N] [--sizes 6,10,14]
           senses     Lists WordNet senses of a lemma:  --lemma WORD
           themes     Lists the theme packs' word counts:  [--verbose true] [--dump DIR (word<TAB>gloss per pack)]
                        [--themes DIR]  reviewed pack lists (default tools/Worvane.Authoring/themes)

@@ -19,6 +19,9 @@ public sealed class AnyListPlacer
     // Steps of the local search that runs only when the restarts left words out.
     private const int kSearchSteps = 3000;
     private const int kMaxTakenOut = 3;
+    // Then the refill search, where its tables fit: this many steps of at most so many nodes.
+    private const int kRefillSteps = 3000;
+    private const long kRefillNodes = 1000;
     private const double kOrderJitter = 3.5;
     // Diagonals a little favoured: they fit in fewer places, yet a given list should not crowd onto them.
     private static readonly int[] sDirectionWeights = [1, 3, 1, 3, 1, 3, 1, 3];
@@ -40,6 +43,14 @@ public sealed class AnyListPlacer
     private readonly HashSet<int> mIn = [];
     private int[] mSeen = [];
     private int mStamp;
+    private readonly RefillSearch mRefill;
+    // The refill search's judge works on these while it runs.
+    private LetterGrid? mJudgeGrid;
+    private LetterGrid? mJudgeBestGrid;
+    private LetterFrequencies? mJudgeLetters;
+    private Pcg32? mJudgeRng;
+    private PlacedWord[] mJudgePlaced = [];
+    private int[] mJudgeIndex = [];
 
     /// <param name="forbiddenInGrid">Spellings (as placed, upper case) that must not read anywhere; <c>Blocklist.GridPatterns()</c>.</param>
     /// <param name="fillerLetters">Letter shares for the free cells; by default those of the words placed.</param>
@@ -49,6 +60,7 @@ public sealed class AnyListPlacer
         mRepair = new FillerRepair(forbiddenInGrid);
         mForbiddenWords = new HashSet<string>(forbiddenInGrid, StringComparer.Ordinal);
         mFillerLetters = fillerLetters;
+        mRefill = new RefillSearch(JudgeLayout);
     }
 
     /// <summary>
@@ -113,6 +125,11 @@ public sealed class AnyListPlacer
         if (found && bestPlaced.Length < mCandidates.Count)
         {
             Search(grid, words, directions, letters, rng, bestGrid, ref bestPlaced, ref bestIndex);
+        }
+
+        if (found && bestPlaced.Length < mCandidates.Count)
+        {
+            Refill(grid, words, size, directions, letters, rng, bestGrid, ref bestPlaced, ref bestIndex);
         }
 
         if (!found)
@@ -309,6 +326,53 @@ public sealed class AnyListPlacer
                 bestGrid.CopyFrom(grid);
             }
         }
+    }
+
+    /// <summary>The refill search from the best layout; each layout it finds fuller is settled here and kept if it still is.</summary>
+    private void Refill(LetterGrid grid, IReadOnlyList<string> words, int size, EDirections directions, LetterFrequencies letters, Pcg32 rng,
+        LetterGrid bestGrid, ref PlacedWord[] bestPlaced, ref int[] bestIndex)
+    {
+        mJudgeGrid = grid;
+        mJudgeLetters = letters;
+        mJudgeRng = rng;
+        mJudgeBestGrid = bestGrid;
+        mJudgePlaced = bestPlaced;
+        mJudgeIndex = bestIndex;
+        mRefill.Run(words, mCandidates, size, directions, bestPlaced, bestIndex, kRefillSteps, kRefillNodes, rng);
+        bestPlaced = mJudgePlaced;
+        bestIndex = mJudgeIndex;
+        mJudgeGrid = null;
+        mJudgeBestGrid = null;
+        mJudgeLetters = null;
+        mJudgeRng = null;
+    }
+
+    private int JudgeLayout(List<PlacedWord> layout, List<int> indices)
+    {
+        var grid = mJudgeGrid!;
+        mPlaced.Clear();
+        mPlaced.AddRange(layout);
+        mPlacedIndex.Clear();
+        mPlacedIndex.AddRange(indices);
+        grid.Clear();
+        foreach (var placed in mPlaced)
+        {
+            grid.Place(placed);
+        }
+
+        if (!Settle(grid, mJudgeLetters!, mJudgeRng!))
+        {
+            return -1;
+        }
+
+        if (mPlaced.Count > mJudgePlaced.Length)
+        {
+            mJudgePlaced = [.. mPlaced];
+            mJudgeIndex = [.. mPlacedIndex];
+            mJudgeBestGrid!.CopyFrom(grid);
+        }
+
+        return mPlaced.Count;
     }
 
     /// <summary>

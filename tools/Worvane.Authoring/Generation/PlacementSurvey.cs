@@ -33,7 +33,9 @@ public static class PlacementSurvey
 
             foreach (var count in new[] { size, 2 * size })
             {
+                // Lists from their own stream, so a change in how the placer draws leaves them the same.
                 var rng = new Pcg32(Pcg32.Mix(seed, (ulong)(size * 100 + count)));
+                var placing = new Pcg32(Pcg32.Mix(seed, (ulong)(size * 100 + count)), 17);
                 int given = 0, placed = 0, inside = 0;
                 var words = new List<string>(count);
                 var chosen = new HashSet<string>(StringComparer.Ordinal);
@@ -50,7 +52,7 @@ public static class PlacementSurvey
                         }
                     }
 
-                    var result = placer.PlaceWords(words, size, EDirections.All, rng);
+                    var result = placer.PlaceWords(words, size, EDirections.All, placing);
                     given += count;
                     placed += result.Puzzle.Words.Count;
                     foreach (var unplaced in result.Unplaced)
