@@ -8,6 +8,7 @@ namespace Worvane.Benchmarks;
 /// Placing a given list of 14 random dictionary words in a 14×14 grid, all eight directions, with
 /// the English block list and the second-reading checks (target: median under 0.2 ms). The words
 /// come from the installed dictionary when there is one, else from the shipped English catalogue.
+/// Twice as many words as the side is the crowded case, where the slower searches run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,6 +17,7 @@ public class AnyListPlacerBenchmark
     private const int kLists = 256;
 
     private readonly List<string[]> mLists = [];
+    private readonly List<string[]> mCrowdedLists = [];
     private AnyListPlacer mPlacer = null!;
     private Pcg32 mRng = null!;
     private int mNext;
@@ -39,15 +41,11 @@ public class AnyListPlacerBenchmark
         }
 
         var rng = new Pcg32(2024);
+        var crowded = new Pcg32(2025);
         for (var i = 0; i < kLists; i++)
         {
-            var list = new HashSet<string>(StringComparer.Ordinal);
-            while (list.Count < Size)
-            {
-                list.Add(words[rng.NextInt(words.Count)]);
-            }
-
-            mLists.Add([.. list]);
+            mLists.Add(RandomList(words, Size, rng));
+            mCrowdedLists.Add(RandomList(words, 2 * Size, crowded));
         }
 
         mPlacer = new AnyListPlacer(blocklist.GridPatterns(), LetterFrequencies.FromWords(words));
@@ -57,4 +55,19 @@ public class AnyListPlacerBenchmark
     /// <summary>As many words as the side, a fresh list each call.</summary>
     [Benchmark]
     public PlacementResult PlaceAsManyWordsAsTheSide() => mPlacer.PlaceWords(mLists[mNext++ % kLists], Size, EDirections.All, mRng);
+
+    /// <summary>Twice as many words as the side, a fresh list each call.</summary>
+    [Benchmark]
+    public PlacementResult PlaceTwiceAsManyWords() => mPlacer.PlaceWords(mCrowdedLists[mNext++ % kLists], Size, EDirections.All, mRng);
+
+    private static string[] RandomList(List<string> words, int count, Pcg32 rng)
+    {
+        var list = new HashSet<string>(StringComparer.Ordinal);
+        while (list.Count < count)
+        {
+            list.Add(words[rng.NextInt(words.Count)]);
+        }
+
+        return [.. list];
+    }
 }

@@ -49,4 +49,16 @@ public class CommandLineTests
             Console.SetError(before);
         }
     }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("15")]
+    [InlineData("6,x")]
+    [InlineData(",")]
+    [InlineData("")]
+    public void Survey_sizes_outside_the_grids_are_refused(string text) =>
+        Assert.Throws<UsageException>(() => PlaceCommand.ParseSizes(text));
+
+    [Fact]
+    public void Survey_sizes_read_as_a_comma_list() => Assert.Equal([6, 10, 14], PlaceCommand.ParseSizes(" 6, 10,14"));
 }

@@ -50,6 +50,7 @@ public static class PlaceCommand
 
     public static int Survey(Options options, TextWriter output)
     {
+        var sizes = ParseSizes(options.Optional("sizes", "6,10,14"));
         var language = LanguageProfile.English;
         var blocklist = Blocklist.Load(Path.Combine(options.Optional("blocklists", ContentCommands.kDefaultBlocklists), "en.txt"), language);
         var filter = new PlainWordFilter(language, blocklist);
@@ -63,7 +64,7 @@ public static class PlaceCommand
         }
 
         output.WriteLine($"{words.Count} plain dictionary words, 3–14 letters, all eight directions");
-        var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), ParseSizes(options.Optional("sizes", "6,10,14")),
+        var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), sizes,
             options.Int("puzzles", 200), options.Seed("seed", ContentCommands.kDefaultSeed));
         foreach (var row in rows)
         {
