@@ -495,11 +495,8 @@ public sealed class AnyListPlacer
 
             var sx = Directions.StepX[dir];
             var sy = Directions.StepY[dir];
-            // Only starts whose last letter stays inside the grid.
-            var fromX = sx < 0 ? reach : 0;
-            var toX = sx > 0 ? size - 1 - reach : size - 1;
-            var fromY = sy < 0 ? reach : 0;
-            var toY = sy > 0 ? size - 1 - reach : size - 1;
+            Directions.Starts(sx, reach, size, out var fromX, out var toX);
+            Directions.Starts(sy, reach, size, out var fromY, out var toY);
             for (var x = fromX; x <= toX; x++)
             {
                 for (var y = fromY; y <= toY; y++)

@@ -10,6 +10,13 @@ public static class Directions
 
     public static bool IsDiagonal(int direction) => StepX[direction] != 0 && StepY[direction] != 0;
 
+    /// <summary>The starts along one axis whose last letter, <paramref name="reach"/> steps on, stays inside the grid.</summary>
+    public static void Starts(int step, int reach, int size, out int from, out int to)
+    {
+        from = step < 0 ? reach : 0;
+        to = step > 0 ? size - 1 - reach : size - 1;
+    }
+
     /// <summary>
     /// One of the fits, each counting its direction's weight: diagonals fit in fewer places than
     /// rows and columns, so a uniform pick would hide few words on them.

@@ -306,10 +306,8 @@ internal sealed class RefillSearch
 
             var sx = Directions.StepX[dir];
             var sy = Directions.StepY[dir];
-            var fromX = sx < 0 ? reach : 0;
-            var toX = sx > 0 ? mSize - 1 - reach : mSize - 1;
-            var fromY = sy < 0 ? reach : 0;
-            var toY = sy > 0 ? mSize - 1 - reach : mSize - 1;
+            Directions.Starts(sx, reach, mSize, out var fromX, out var toX);
+            Directions.Starts(sy, reach, mSize, out var fromY, out var toY);
             for (var x = fromX; x <= toX; x++)
             {
                 for (var y = fromY; y <= toY; y++)
