@@ -331,7 +331,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         var tint = RaylibColours.ToRaylib(colour);
         var diameter = radius * 2f;
-        if (mPointDots is { } points && mTransformDepth == 0 && diameter <= PointDots.kMaxDiameter)
+        // GL drops a point whose centre lies outside the target, however much of it would show.
+        if (mPointDots is { } points && mTransformDepth == 0 && diameter <= PointDots.kMaxDiameter
+            && centre.X >= mTargetX && centre.Y >= mTargetY && centre.X < mTargetX + mTargetWidth && centre.Y < mTargetY + mTargetHeight)
         {
             if (!points.HasPending)
             {
@@ -349,6 +351,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         // One quad from the atlas at a sub-pixel place: many dots a frame stay in the same draw call.
+        SendDots();
         SingleQuad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, dot, tint);
     }
 
