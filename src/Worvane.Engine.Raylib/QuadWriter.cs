@@ -115,6 +115,13 @@ internal sealed class QuadWriter
         Quad(hx1, hy0, x1, hy1, hb, hc, u1, hd);
     }
 
+    /// <summary>A primitive drawn outside the batch (a point sprite), and the draw call that sent a run of them.</summary>
+    public void CountOutside(int primitives, int drawCalls)
+    {
+        Quads += primitives;
+        DrawCalls += drawCalls;
+    }
+
     private void Count()
     {
         DrawCalls++;

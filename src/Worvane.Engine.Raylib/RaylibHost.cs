@@ -23,7 +23,7 @@ public sealed class RaylibHost : IDisposable
     {
         mOptions = options;
         mWindow = new RaylibWindow(options.Window);
-        mRenderer = new RaylibRenderer { UseLayers = options.CachedLayers };
+        mRenderer = new RaylibRenderer { UseLayers = options.CachedLayers, UsePointSprites = options.PointSpriteDots };
         mObserved = new ObservedWindow(mWindow)
         {
             FrameBegun = OnFrameBegun,

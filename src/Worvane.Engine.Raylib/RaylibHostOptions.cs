@@ -16,6 +16,9 @@ public sealed record RaylibHostOptions
     /// <summary>Keep layers the scene marks as offscreen pictures (off only to compare or measure without them).</summary>
     public bool CachedLayers { get; init; } = true;
 
+    /// <summary>Soft dots as point sprites (one vertex each) where GL allows; off draws them as quads.</summary>
+    public bool PointSpriteDots { get; init; } = true;
+
     /// <summary>When above 0, measure that many frames, print the figures and quit.</summary>
     public int ProbeFrames { get; init; }
 

@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly QuadWriter mQuads = new();
     private SharedAtlas? mAtlas;
     private ShapeCache? mShapes;
+    private PointDots? mPointDots;
     private unsafe RenderBatch* mBatch;
     private int mFallbacks;
     private readonly List<Texture2D> mTextures = new();
@@ -36,6 +37,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int mInlineLayers;
     private int mTargetX;
     private int mTargetY;
+    private int mTargetWidth;
     private int mTargetHeight;
     private int mTransformDepth;
     private int mFramebufferWidth;
@@ -57,6 +59,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Keep marked layers as offscreen pictures (off only to compare or measure without them).</summary>
     public bool UseLayers { get; set; } = true;
+
+    /// <summary>Draw soft dots as point sprites where GL offers them (set before the first frame; off only to compare).</summary>
+    public bool UsePointSprites { get; set; } = true;
 
     public FontHandle LoadFont(string ttfPath)
     {
@@ -148,7 +153,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             EndLayer();
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (mScreenshots.HasPending)
         {
             // The back buffer holds this frame only until the swap, so it is read here.
@@ -188,11 +193,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(in ScreenRect rect)
     {
+        SendDots();
         ApplyScissor(mClips.Push(rect));
     }
 
     public void PopClip()
     {
+        SendDots();
         if (!mClips.Pop())
         {
             return;
@@ -211,6 +218,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(in ScreenRect rect, float cornerRadius, Colour colour)
     {
+        SendDots();
         if (rect.Width <= 0f || rect.Height <= 0f || colour.A <= 0f)
         {
             return;
@@ -261,6 +269,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawShadow(in ScreenRect caster, float cornerRadius, float softness, Colour colour, in ScreenRect covered)
     {
+        SendDots();
         if (caster.Width <= 0f || caster.Height <= 0f || colour.A <= 0f)
         {
             return;
@@ -299,6 +308,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawPicture(PictureHandle picture, in ScreenRect rect, Colour tint)
     {
+        SendDots();
         if (picture.Id <= 0 || picture.Id > mTextures.Count || rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
@@ -319,12 +329,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        var tint = RaylibColours.ToRaylib(colour);
+        var diameter = radius * 2f;
+        // GL drops a point whose centre lies outside the target, however much of it would show.
+        if (mPointDots is { } points && mTransformDepth == 0 && diameter <= PointDots.kMaxDiameter
+            && centre.X >= mTargetX && centre.Y >= mTargetY && centre.X < mTargetX + mTargetWidth && centre.Y < mTargetY + mTargetHeight)
+        {
+            if (!points.HasPending)
+            {
+                // What came before the run is painted first.
+                Flush();
+            }
+            else if (points.IsFull)
+            {
+                SendDots();
+            }
+
+            points.Add(centre.X, centre.Y, diameter, tint);
+            mQuads.CountOutside(1, 0);
+            return;
+        }
+
         // One quad from the atlas at a sub-pixel place: many dots a frame stay in the same draw call.
-        SingleQuad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, dot, RaylibColours.ToRaylib(colour));
+        SendDots();
+        SingleQuad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, dot, tint);
     }
 
     public void DrawGlyph(FontHandle font, int codepoint, Vector2 baselineOrigin, float pixelSize, Colour colour)
     {
+        SendDots();
         if (font.Id <= 0 || font.Id > mFonts.Count || colour.A <= 0f)
         {
             return;
@@ -344,6 +377,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged)
     {
+        SendDots();
         var x0 = Math.Max(0, (int)bounds.X);
         var y0 = Math.Max(0, (int)bounds.Y);
         var x1 = Math.Min(mFramebufferWidth, (int)bounds.Right);
@@ -378,6 +412,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndLayer()
     {
+        SendDots();
         if (mInlineLayers > 0)
         {
             mInlineLayers--;
@@ -466,6 +501,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mFonts.Clear();
         mTextures.Clear();
         mLayers.Dispose();
+        mPointDots?.Dispose();
+        mPointDots = null;
         mAtlas?.Dispose();
         mAtlas = null;
         mShapes = null;
@@ -486,6 +523,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 var white = mAtlas.White;
                 SetShapesTexture(mAtlas.Texture, new Rectangle(white.X, white.Y, white.Width, white.Height));
                 UseLargeBatch();
+                mPointDots = UsePointSprites ? PointDots.TryCreate() : null;
             }
 
             return mAtlas;
@@ -581,7 +619,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void Flush()
     {
+        SendDots();
         Rlgl.DrawRenderBatchActive();
+        mQuads.Flushed();
+    }
+
+    /// <summary>Dots gathered as point sprites go out before anything else is drawn or any GL state changes.</summary>
+    private void SendDots()
+    {
+        if (mPointDots is not { HasPending: true } points || !Shapes.TryDot(out var dot))
+        {
+            return;
+        }
+
+        points.Draw(mTargetX, mTargetY, mTargetWidth, mTargetHeight, Atlas.TextureId, dot);
+        mQuads.CountOutside(0, 1);
         mQuads.Flushed();
     }
 
@@ -590,6 +642,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         mTargetX = x;
         mTargetY = y;
+        mTargetWidth = width;
         mTargetHeight = height;
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -60,6 +60,7 @@ public static class Program
             Window = new RaylibWindowOptions { Width = launch.Width, Height = launch.Height, Multisampling = launch.Multisampling },
             SkipUnchangedFrames = !launch.RedrawEveryFrame,
             CachedLayers = launch.CachedLayers,
+            PointSpriteDots = launch.PointSpriteDots,
             ProbeFrames = launch.ProbeFrames,
             ProbeLabel = launch.Scene ?? FrontSceneBuilder.kSceneName,
         });

@@ -66,4 +66,54 @@ public sealed class ProbeModeTests : IDisposable
         Assert.Equal(120d, Number(figures, "frames"));
         Assert.InRange(Number(figures, "drawn"), 1d, 3d);
     }
+
+    [Fact]
+    public void Soft_dots_drawn_as_point_sprites_look_as_they_do_drawn_as_quads()
+    {
+        // The still screen's dots stand where its clock put them, so both pictures hold the same dots.
+        var sprites = StillPicture("1");
+        var quads = StillPicture("0");
+        Assert.Equal((quads.Width, quads.Height), (sprites.Width, sprites.Height));
+        var differing = 0;
+        var largest = 0;
+        for (var y = 0; y < quads.Height; y++)
+        {
+            for (var x = 0; x < quads.Width; x++)
+            {
+                var a = sprites.Pixel(x, y);
+                var b = quads.Pixel(x, y);
+                var step = Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Abs(a.B - b.B));
+                differing += step > 0 ? 1 : 0;
+                largest = Math.Max(largest, step);
+            }
+        }
+
+        Assert.True(differing <= 64 && largest <= 6, $"{differing} pixels differ, by up to {largest} levels");
+    }
+
+    private PngImage StillPicture(string pointSprites)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"worvane-dots-{pointSprites}-{Environment.ProcessId}.png");
+        using var game = GameProcess.Start(mDisplay.Name, new Dictionary<string, string>
+        {
+            ["WORVANE_SCENE"] = "still",
+            ["WORVANE_FRAMES"] = "30",
+            ["WORVANE_POINT_DOTS"] = pointSprites,
+            ["WORVANE_SCREENSHOT"] = shot,
+            ["WORVANE_SCREENSHOT_FRAMES"] = "20",
+        });
+        var line = game.WaitForLine("WORVANE SCREENSHOT", sTimeout);
+        Assert.DoesNotContain("FAILED", line);
+        Assert.True(game.WaitForExit(sTimeout), "the game did not exit after the probe");
+        try
+        {
+            var picture = PngImage.Load(shot);
+            WindowShots.AssertNotBlank(picture, shot);
+            return picture;
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
 }

@@ -30,6 +30,10 @@ public sealed class PointerRouter
     private List<SceneObject> mNextHoverChain = new(16);
     private Vector2 mLastPixel;
     private bool mHasLastPixel;
+    // What the hits were worked out for: a still pointer over an unchanged scene keeps them.
+    private Scene? mHitsScene;
+    private Vector2 mHitsPixel;
+    private int mHitsVersion;
 
     internal PointerRouter(GameEngine engine)
     {
@@ -77,7 +81,15 @@ public sealed class PointerRouter
         mLastPixel = pixel;
         mHasLastPixel = true;
         PixelPosition = pixel;
-        RaycastAll(scene, pixel, mHits);
+        scene.EnsureLayout();
+        if (!ReferenceEquals(scene, mHitsScene) || pixel != mHitsPixel || scene.HitVersion != mHitsVersion)
+        {
+            RaycastAll(scene, pixel, mHits);
+            mHitsScene = scene;
+            mHitsPixel = pixel;
+            mHitsVersion = scene.HitVersion;
+        }
+
         var canvas = scene.MainCanvas;
         Position = canvas?.PixelToCanvas(pixel) ?? pixel;
         var scale = canvas?.ScaleFactor ?? 1f;
@@ -121,6 +133,8 @@ public sealed class PointerRouter
     /// <summary>Forget presses and hover (a scene change); no events are sent.</summary>
     internal void Reset()
     {
+        mHitsScene = null;
+        mHits.Clear();
         mHoverChain.Clear();
         mNextHoverChain.Clear();
         Hovered = null;

@@ -82,6 +82,9 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Alpha falls to zero over each particle's life.</summary>
     public bool FadeOut { get; set; } = true;
 
+    /// <summary>How fast the particles' time runs against game time; 0 holds a burst where it was emitted.</summary>
+    public float SimulationSpeed { get; set; } = 1f;
+
     /// <summary>Emitting, or particles of this play still alive; false at once after <see cref="Stop"/>.</summary>
     public bool IsPlaying => mIsEmitting || (mStore.Count > 0 && !mStopped);
 
@@ -136,7 +139,7 @@ public sealed class ParticleEmitter : Graphic
         {
             return;
         }
-        var dt = mJustStarted ? 0f : Clock.DeltaTime;
+        var dt = mJustStarted ? 0f : Clock.DeltaTime * MathF.Max(0f, SimulationSpeed);
         mJustStarted = false;
         if (dt > 0f && mStore.Count > 0)
         {

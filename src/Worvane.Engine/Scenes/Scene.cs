@@ -32,7 +32,20 @@ public sealed class Scene
     /// <summary>Set by anything that moves or resizes layout; cleared when layout is resolved.</summary>
     internal bool LayoutDirty { get; set; } = true;
 
-    internal void MarkLayoutDirty() => LayoutDirty = true;
+    internal void MarkLayoutDirty()
+    {
+        LayoutDirty = true;
+        HitVersion++;
+    }
+
+    /// <summary>
+    /// Moves on whenever what the pointer could hit may have changed: layout, activity, the
+    /// hierarchy, a component starting or stopping, a graphic's raycast flag. While it stands and
+    /// the pointer stays put, last frame's hits still hold.
+    /// </summary>
+    internal int HitVersion { get; private set; }
+
+    internal void TouchHits() => HitVersion++;
 
     /// <summary>Rectangles that moved or resized since layout was last resolved; only their subtrees are resolved again.</summary>
     internal List<UI.RectLayout> ChangedLayouts { get; } = new();
@@ -41,6 +54,7 @@ public sealed class Scene
 
     internal void MarkLayoutChanged(UI.RectLayout layout)
     {
+        HitVersion++;
         if (!layout.mChanged)
         {
             layout.mChanged = true;

@@ -114,6 +114,7 @@ internal sealed class SceneLifecycle
             if (!c.mIsRunning && ShouldRun(c))
             {
                 c.mIsRunning = true;
+                mScene.TouchHits();
                 if (!c.mIsStarted)
                 {
                     mPendingStart.Add(c);
@@ -132,6 +133,7 @@ internal sealed class SceneLifecycle
     private void StopRunning(Component c)
     {
         c.mIsRunning = false;
+        mScene.TouchHits();
         mScene.Engine.Routines.StopAll(c);
         mScene.Engine.Call(c, ELifecycleCall.OnDisable);
     }

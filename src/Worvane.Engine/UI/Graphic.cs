@@ -11,7 +11,20 @@ public abstract class Graphic : Component
     public Colour Colour { get; set; } = Colour.White;
 
     /// <summary>Whether the pointer can hit this element (and so reach its handlers).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => mRaycastTarget;
+        set
+        {
+            if (mRaycastTarget != value)
+            {
+                mRaycastTarget = value;
+                OwnerOrNull?.Scene?.TouchHits();
+            }
+        }
+    }
+
+    private bool mRaycastTarget = true;
 
     /// <summary>A multiplier that buttons and other controls fade to show their state.</summary>
     public Colour Tint { get; set; } = Colour.White;

@@ -19,7 +19,11 @@ public sealed record LaunchOptions(string? Scene, int Width, int Height, int Pro
     /// <summary>WORVANE_LAYERS=0: draw cached layers call by call every frame (to compare pictures and costs).</summary>
     public bool CachedLayers { get; init; } = true;
 
+    /// <summary>WORVANE_POINT_DOTS=0: draw soft dots as textured quads instead of point sprites (to compare).</summary>
+    public bool PointSpriteDots { get; init; } = true;
+
     public const string kLayersVariable = "WORVANE_LAYERS";
+    public const string kPointDotsVariable = "WORVANE_POINT_DOTS";
     public const string kRedrawVariable = "WORVANE_REDRAW";
     public const string kMultisamplingVariable = "WORVANE_MSAA";
     public const string kSceneVariable = "WORVANE_SCENE";
@@ -49,6 +53,7 @@ public sealed record LaunchOptions(string? Scene, int Width, int Height, int Pro
             RedrawEveryFrame = ParseSwitch(read, kRedrawVariable, false),
             Multisampling = ParseSwitch(read, kMultisamplingVariable, true),
             CachedLayers = ParseSwitch(read, kLayersVariable, true),
+            PointSpriteDots = ParseSwitch(read, kPointDotsVariable, true),
         };
     }
 

@@ -18,6 +18,7 @@ public sealed class StressAnimator : Component
     private int mShownSeconds = -1;
     private int mLitRow = -1;
     private int mLitCount;
+    private bool mBurstsHeld;
 
     public bool Moving { get; set; }
 
@@ -51,6 +52,7 @@ public sealed class StressAnimator : Component
 
         if (!Moving)
         {
+            HoldBursts();
             return;
         }
 
@@ -86,6 +88,21 @@ public sealed class StressAnimator : Component
             DotsRef[i].AnchoredPosition = new Vector2(
                 640f + (MathF.Cos(phase * 0.9f) * (200f + (i * 9f))),
                 360f + (MathF.Sin(phase * 1.3f) * (120f + (i * 7f))));
+        }
+    }
+
+    /// <summary>The still screen shows one burst from each emitter, held where it was emitted.</summary>
+    private void HoldBursts()
+    {
+        if (mBurstsHeld)
+        {
+            return;
+        }
+
+        mBurstsHeld = true;
+        for (var i = 0; i < EmittersRef.Length; i++)
+        {
+            EmittersRef[i].Play();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Worvane.Scenes;
 /// A stand-in for the busiest screen the game draws, for measuring the window's frame cost:
 /// a 14×14 board of shadowed rounded tiles with letters, a 35-word panel in two columns, a
 /// score and a clock, a selection that sweeps across the board as a drag would, drifting
-/// dots and eight particle emitters bursting in turn. The still variant draws the same screen with nothing moving but the clock.
+/// dots and eight particle emitters bursting in turn. The still variant draws the same screen with one burst from each emitter held where it was emitted and nothing moving but the clock.
 /// </summary>
 public static class StressSceneBuilder
 {
@@ -120,6 +120,7 @@ public static class StressSceneBuilder
                 StartSpeed = new ValueRange(60f, 160f),
                 StartSize = new ValueRange(5f, 10f),
                 Gravity = new Vector2(0f, -240f),
+                SimulationSpeed = moving ? 1f : 0f,
                 RaycastTarget = false,
             };
             canvas.AddChild("Sparks", new RectLayout

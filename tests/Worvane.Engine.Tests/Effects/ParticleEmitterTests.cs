@@ -69,6 +69,32 @@ public class ParticleEmitterTests
         Assert.Equal(0, f.Host.Renderer.SoftDotCount);
     }
 
+    [Theory]
+    [InlineData(0f, 5)]     // held: the burst stays as emitted and never dies
+    [InlineData(2f, 0)]     // twice as fast: a one-second life is over in half a second
+    [InlineData(-1f, 5)]    // a negative speed holds too, never runs time backwards
+    public void The_simulation_speed_scales_the_particles_time(float speed, int aliveAfterHalfASecond)
+    {
+        var f = Start(e =>
+        {
+            e.StartLifetime = 1f;
+            e.StartSpeed = 30f;
+            e.SimulationSpeed = speed;
+            e.Bursts.Clear();
+            e.Bursts.Add(new ParticleBurst(0f, 5));
+        });
+        f.Emitter.Play();
+        f.Host.Step();
+        var first = f.Dots.ToArray();
+        f.Host.Step(6);
+        Assert.Equal(aliveAfterHalfASecond, f.Emitter.ParticleCount);
+        if (aliveAfterHalfASecond > 0)
+        {
+            Assert.Equal(first, f.Dots.ToArray());
+            Assert.True(f.Emitter.IsPlaying);
+        }
+    }
+
     [Fact]
     public void A_burst_larger_than_the_particle_limit_emits_what_fits()
     {

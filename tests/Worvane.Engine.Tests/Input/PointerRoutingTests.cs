@@ -158,6 +158,46 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_still_pointer_sees_what_comes_under_it_and_what_leaves()
+    {
+        // The pointer never moves; everything that can change what lies under it does, one frame at a time.
+        var events = new List<string>();
+        var host = new HeadlessHost(1280, 720);
+        SceneObject left = null!, right = null!;
+        Image rightImage = null!, overlay = null!;
+        host.LoadScene("s", scene =>
+        {
+            var canvas = scene.AddRoot("canvas", new RectLayout(), new CanvasScaler { ReferenceResolution = new(1280f, 720f) });
+            left = canvas.AddChild("left", Box(50f), new Image(), new Spy { Events = events });
+            rightImage = new Image();
+            right = canvas.AddChild("right", Box(350f), rightImage, new Spy { Events = events });
+            overlay = new Image { RaycastTarget = false };
+            canvas.AddChild("overlay", Box(50f), overlay);
+        });
+        host.PointerMoveTo(new(50f, 50f));
+        host.Step();
+        var steps = new (Action Change, string[] Expected)[]
+        {
+            (() => left.Layout!.AnchoredPosition = new(250f, 50f), ["exit left"]),
+            (() => right.Layout!.AnchoredPosition = new(50f, 50f), ["enter right"]),
+            (() => rightImage.Enabled = false, ["exit right"]),
+            (() => rightImage.Enabled = true, ["enter right"]),
+            (() => overlay.RaycastTarget = true, ["exit right"]),
+            (() => overlay.RaycastTarget = false, ["enter right"]),
+            (() => right.SetActive(false), []),   // a hidden object hears nothing, not even its exit
+            (() => right.SetActive(true), ["enter right"]),
+            (() => { }, []),
+        };
+        for (var i = 0; i < steps.Length; i++)
+        {
+            events.Clear();
+            steps[i].Change();
+            host.Step();
+            Assert.True(steps[i].Expected.SequenceEqual(events), $"step {i}: {string.Join(", ", events)}");
+        }
+    }
+
+    [Fact]
     public void A_raycast_target_on_top_blocks_what_lies_beneath()
     {
         var (host, events) = Build(overlayBlocks: true);

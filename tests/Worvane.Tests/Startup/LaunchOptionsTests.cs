@@ -18,14 +18,19 @@ public class LaunchOptionsTests
         Assert.False(options.RedrawEveryFrame);
         Assert.True(options.Multisampling);
         Assert.True(options.CachedLayers);
+        Assert.True(options.PointSpriteDots);
     }
 
     [Fact]
     public void Set_values_are_taken()
     {
         var options = Parse(("WORVANE_SCENE", " stress "), ("WORVANE_WINDOW_SIZE", "2560x1440"), ("WORVANE_FRAMES", "600"),
-            ("WORVANE_REDRAW", "1"), ("WORVANE_MSAA", "0"), ("WORVANE_LAYERS", "0"));
-        Assert.Equal(new LaunchOptions("stress", 2560, 1440, 600) { RedrawEveryFrame = true, Multisampling = false, CachedLayers = false }, options);
+            ("WORVANE_REDRAW", "1"), ("WORVANE_MSAA", "0"), ("WORVANE_LAYERS", "0"),
+            ("WORVANE_POINT_DOTS", "0"));
+        Assert.Equal(new LaunchOptions("stress", 2560, 1440, 600)
+        {
+            RedrawEveryFrame = true, Multisampling = false, CachedLayers = false, PointSpriteDots = false,
+        }, options);
     }
 
     [Theory]
@@ -38,6 +43,7 @@ public class LaunchOptionsTests
     [InlineData("WORVANE_WINDOW_SIZE", "99999x720")]
     [InlineData("WORVANE_REDRAW", "yes")]
     [InlineData("WORVANE_LAYERS", "off")]
+    [InlineData("WORVANE_POINT_DOTS", "no")]
     public void A_value_that_cannot_be_read_is_an_error_naming_the_variable(string key, string value)
     {
         var error = Assert.Throws<ArgumentException>(() => Parse((key, value)));
