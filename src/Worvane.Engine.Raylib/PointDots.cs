@@ -54,7 +54,7 @@ internal sealed unsafe class PointDots : IDisposable
         out vec4 finalColour;
         void main()
         {
-            // The sprite's own coordinates, worked out here: asking GL for them costs more per dot.
+            // From the centre, so the mapping is the quad's exactly; GL's sprite coordinates differ under software GL.
             vec2 offset = (gl_FragCoord.xy - dotPlace.xy) / dotPlace.z;
             vec2 along = vec2(0.5 + offset.x, 0.5 - offset.y);
             finalColour = texture(atlas, dotArea.xy + along * dotArea.zw) * dotColour;
