@@ -73,8 +73,17 @@ public sealed class SurveyListWriter : IDisposable
 
         if (mModels is not null && list.Words.Count == 2 * list.Size)
         {
-            File.WriteAllText(Path.Combine(mModels, ModelName(list.Size, list.Index)), RelaxedPlacementModel.ToCnf(counted, list.Size));
+            File.WriteAllText(Path.Combine(mModels, ModelName(list.Size, list.Index)), RelaxedPlacementModel.ToCnf(LongestFirst(counted), list.Size));
         }
+    }
+
+    // The first word placed is the one held to its symmetry's first spot: a long word has the
+    // fewest spots and is almost always placed, so the solver gains most from it leading.
+    private static List<string> LongestFirst(List<string> words)
+    {
+        var sorted = new List<string>(words);
+        sorted.Sort((a, b) => b.Length != a.Length ? b.Length.CompareTo(a.Length) : string.CompareOrdinal(a, b));
+        return sorted;
     }
 
     public void Dispose() => mTable?.Dispose();
