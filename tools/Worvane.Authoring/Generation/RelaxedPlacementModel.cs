@@ -4,7 +4,7 @@ namespace Worvane.Authoring.Generation;
 
 /// <summary>
 /// A satisfiability problem (DIMACS CNF) that bounds how many of some words any placer can put in
-/// one grid: each word at most once on a straight line in any of the eight directions, a cell
+/// one grid: each word counted once, on a straight line in any of the eight directions, a cell
 /// holding one letter that every word crossing it must share, and no other rule. The problem holds
 /// a counter of the words placed; a comment line "c at-least K VAR" names, for each K, the variable
 /// that a unit clause sets to ask for K words or more, so one file serves every K.
