@@ -64,8 +64,9 @@ public static class PlaceCommand
         }
 
         output.WriteLine($"{words.Count} plain dictionary words, 3–14 letters, all eight directions");
+        using var lists = SurveyListWriter.Open(options.OptionalOrNull("lists"), options.OptionalOrNull("models"));
         var rows = PlacementSurvey.Run(words, blocklist.GridPatterns(), LetterFrequencies.FromWords(words), sizes,
-            options.Int("puzzles", 200), options.Seed("seed", ContentCommands.kDefaultSeed));
+            options.Int("puzzles", 200), options.Seed("seed", ContentCommands.kDefaultSeed), lists is null ? null : lists.Write);
         foreach (var row in rows)
         {
             output.WriteLine(row.ToString());

@@ -40,6 +40,10 @@ public static class Program
           survey     Measures the any-list placer on random dictionary words (sizes 6, 10, 14;
                      as many words as the side and twice as many):
                        [--english FILE] [--puzzles N (200)] [--seed N] [--sizes 6,10,14]
+                       [--lists FILE]       each list drawn, one a line: size, words given, number, placed,
+                                            the words counted and those inside another
+                       [--models DIR]       per crowded list a satisfiability problem (CNF) bounding
+                                            what any placer could place (tools/placer-ceiling.sh)
           senses     Lists WordNet senses of a lemma:  --lemma WORD
           themes     Lists the theme packs' word counts:  [--verbose true] [--dump DIR (word<TAB>gloss per pack)]
                        [--themes DIR]  reviewed pack lists (default tools/Worvane.Authoring/themes)

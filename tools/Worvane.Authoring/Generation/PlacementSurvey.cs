@@ -15,8 +15,11 @@ public static class PlacementSurvey
             $"{Size,2}×{Size,-2} {WordsPerPuzzle,2} words × {Puzzles} puzzles: placed {Placed}/{Given - InsideAnother} = {PlacedShare:P2}  (inside another, left out by rule: {InsideAnother})";
     }
 
+    /// <summary>One drawn list as the placer took it, for tools that check the placer against a bound.</summary>
+    public sealed record Drawn(int Size, int Index, IReadOnlyList<string> Words, PlacementResult Result);
+
     public static IReadOnlyList<Row> Run(IReadOnlyList<string> dictionary, IReadOnlyList<string> forbiddenInGrid, LetterFrequencies letters,
-        IReadOnlyList<int> sizes, int puzzles, ulong seed)
+        IReadOnlyList<int> sizes, int puzzles, ulong seed, Action<Drawn>? eachList = null)
     {
         var placer = new AnyListPlacer(forbiddenInGrid, letters);
         var rows = new List<Row>();
@@ -53,6 +56,7 @@ public static class PlacementSurvey
                     }
 
                     var result = placer.PlaceWords(words, size, EDirections.All, placing);
+                    eachList?.Invoke(new Drawn(size, p, words.ToArray(), result));
                     given += count;
                     placed += result.Puzzle.Words.Count;
                     foreach (var unplaced in result.Unplaced)
