@@ -193,13 +193,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(in ScreenRect rect)
     {
-        SendDots();
         ApplyScissor(mClips.Push(rect));
     }
 
     public void PopClip()
     {
-        SendDots();
         if (!mClips.Pop())
         {
             return;
@@ -377,7 +375,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool BeginLayer(int layerId, in ScreenRect bounds, bool unchanged)
     {
-        SendDots();
         var x0 = Math.Max(0, (int)bounds.X);
         var y0 = Math.Max(0, (int)bounds.Y);
         var x1 = Math.Min(mFramebufferWidth, (int)bounds.Right);
@@ -412,6 +409,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndLayer()
     {
+        // A kept layer's composite changes the blend mode, which raylib does not tell us about.
         SendDots();
         if (mInlineLayers > 0)
         {
